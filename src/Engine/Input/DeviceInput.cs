@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// The device's input as the host polled it at the start of the frame: what is held, and what went
+/// down or up since the last frame. Positions are screen pixels with the origin at the bottom-left.
+/// </summary>
+public sealed class DeviceInput
+{
+    private readonly HashSet<KeyCode> _held = [];
+    private readonly HashSet<KeyCode> _down = [];
+    private readonly HashSet<KeyCode> _up = [];
+    private readonly bool[] _buttonsHeld = new bool[3];
+    private readonly bool[] _buttonsDown = new bool[3];
+    private readonly bool[] _buttonsUp = new bool[3];
+    private Touch[] _touches = [];
+
+    public Vector3 PointerPosition { get; private set; }
+
+    public Vector3 Acceleration { get; set; }
+
+    public DeviceOrientation Orientation { get; set; } = DeviceOrientation.LandscapeLeft;
+
+    public bool MultiTouchEnabled { get; set; }
+
+    public int TouchCount => _touches.Length;
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public bool GetKey(KeyCode key) => _held.Contains(key);
+
+    public bool GetKeyDown(KeyCode key) => _down.Contains(key);
+
+    public bool GetKeyUp(KeyCode key) => _up.Contains(key);
+
+    public bool GetButton(int button) => InRange(button) && _buttonsHeld[button];
+
+    public bool GetButtonDown(int button) => InRange(button) && _buttonsDown[button];
+
+    public bool GetButtonUp(int button) => InRange(button) && _buttonsUp[button];
+
+    /// <summary>Starts a new frame: edges of the previous frame are forgotten, held state stays.</summary>
+    public void BeginFrame()
+    {
+        _down.Clear();
+        _up.Clear();
+        Array.Clear(_buttonsDown);
+        Array.Clear(_buttonsUp);
+    }
+
+    public void MovePointer(Vector2 screenPosition)
+    {
+        PointerPosition = new Vector3(screenPosition, 0);
+        RefreshTouches();
+    }
+
+    public void PressKey(KeyCode key)
+    {
+        if (_held.Add(key))
+        {
+            _down.Add(key);
+        }
+    }
+
+    public void ReleaseKey(KeyCode key)
+    {
+        if (_held.Remove(key))
+        {
+            _up.Add(key);
+        }
+    }
+
+    public void PressButton(int button)
+    {
+        if (InRange(button) && !_buttonsHeld[button])
+        {
+            _buttonsHeld[button] = true;
+            _buttonsDown[button] = true;
+            RefreshTouches();
+        }
+    }
+
+    public void ReleaseButton(int button)
+    {
+        if (InRange(button) && _buttonsHeld[button])
+        {
+            _buttonsHeld[button] = false;
+            _buttonsUp[button] = true;
+            RefreshTouches();
+        }
+    }
+
+    // The primary button stands in for the first touch, as on a phone.
+    private void RefreshTouches()
+    {
+        var pos = new Vector2(PointerPosition.X, PointerPosition.Y);
+        if (_buttonsDown[0])
+        {
+            _touches = [new Touch(0, pos, Vector2.Zero, TouchPhase.Began)];
+        }
+        else if (_buttonsUp[0])
+        {
+            _touches = [new Touch(0, pos, Vector2.Zero, TouchPhase.Ended)];
+        }
+        else if (_buttonsHeld[0])
+        {
+            var delta = _touches.Length > 0 ? pos - _touches[0].Position : Vector2.Zero;
+            _touches = [new Touch(0, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved)];
+        }
+        else
+        {
+            _touches = [];
+        }
+    }
+
+    private static bool InRange(int button) => button >= 0 && button < 3;
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Imaging;
+using Engine.Maths;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// What the engine's renderer needs from the host's GPU (or from a software stand-in). Every
+/// coordinate here is in pixels of the current target with the origin at the top-left, y down;
+/// the engine converts from its own y-up screen and world coordinates before calling.
+/// </summary>
+public interface IGraphicsDevice
+{
+    /// <summary>Starts drawing into a render target, or into the game's screen when null.</summary>
+    void BeginTarget(RenderTarget? target);
+
+    void EndTarget();
+
+    void Clear(Color color);
+
+    /// <summary>Draws the source rectangle of a texture (texture pixels, top-left origin) into the destination; a negative source width mirrors it.</summary>
+    void DrawTexture(Texture texture, RectF source, RectF destination, Color tint);
+
+    void FillRect(RectF destination, Color color);
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>; size is the line height in pixels.</summary>
+    void DrawText(string text, Vector2 position, float size, Color color);
+
+    Vector2 MeasureText(string text, float size);
+
+    /// <summary>Restricts drawing to a rectangle until the matching <see cref="PopClip"/>; clips nest by intersection.</summary>
+    void PushClip(RectF rect);
+
+    void PopClip();
+
+    /// <summary>Reads a render target back, rows top to bottom, RGBA.</summary>
+    Image ReadPixels(RenderTarget target);
+
+    /// <summary>Frees the device's resources of a released render target.</summary>
+    void Release(RenderTarget target);
+}

@@ -1,0 +1,463 @@
+using System.Reflection;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Native;
+using Engine.Platform;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// The world of scene objects and the frame loop that drives it. One frame, in order: native
+/// answers are delivered; components that have not started get their start call; every active
+/// component gets its per-frame call; routines whose wait has run out resume; objects destroyed
+/// during the frame go away; a requested scene load takes effect. Rendering is the host's, after
+/// <see cref="Step"/>.
+/// </summary>
+public sealed class GameRuntime
+{
+    private readonly List<SceneObject> _objects = [];
+    private List<Component>? _openBatch;
+    private readonly List<Component> _pendingStart = [];
+    private readonly HashSet<SceneObject> _pendingDestroy = [];
+    private long _nextCreationIndex;
+    private string? _requestedScene;
+    private Component[] _updateOrder = [];
+    private bool _updateOrderDirty = true;
+
+    public GameRuntime(Screen? screen = null, GameClock? clock = null, DebugLog? log = null)
+    {
+        Screen = screen ?? new Screen(1280, 800);
+        Clock = clock ?? new GameClock();
+        Log = log ?? new DebugLog();
+        Routines = new RoutineScheduler(this);
+    }
+
+    public SceneRegistry Scenes { get; } = new();
+
+    public GameTime Time { get; } = new();
+
+    public DebugLog Log { get; }
+
+    public DeviceInput Input { get; } = new();
+
+    public Screen Screen { get; }
+
+    public GameClock Clock { get; }
+
+    public NativeMessageQueue NativeMessages { get; } = new();
+
+    public ServiceBag Services { get; } = new();
+
+    public RoutineScheduler Routines { get; }
+
+    public string? CurrentScene { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name, _nextCreationIndex++);
+        _objects.Add(obj);
+        if (parent != null)
+        {
+            obj.SetParent(parent);
+        }
+
+        _updateOrderDirty = true;
+        return obj;
+    }
+
+    /// <summary>Runs <paramref name="build"/> and only then the creation calls of what it added, in order.</summary>
+    public void CreateBatch(Action build)
+    {
+        if (_openBatch != null)
+        {
+            // Nested in a scene build: the outer batch creates everything once all objects exist.
+            build();
+            return;
+        }
+
+        var batch = _openBatch = [];
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _openBatch = null;
+        }
+
+        foreach (var c in batch)
+        {
+            RunCreation(c);
+        }
+    }
+
+    /// <summary>Asks for a scene change at the end of this frame; the last request of a frame wins.</summary>
+    public void LoadScene(string name)
+    {
+        if (!Scenes.Contains(name))
+        {
+            Log.Write($"Scene '{name}' does not exist.");
+            return;
+        }
+
+        _requestedScene = name;
+    }
+
+    /// <summary>Replaces the current scene at once (for the host's first scene and for tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        _requestedScene = name;
+        ApplySceneLoad();
+    }
+
+    public SceneObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var parts = nameOrPath.TrimStart('/').Split('/', 2);
+            foreach (var root in _objects)
+            {
+                if (root.Parent == null && root.Name == parts[0] && Alive(root))
+                {
+                    var found = parts.Length == 1 ? root : root.FindChild(parts[1]);
+                    if (found != null && Alive(found))
+                    {
+                        return found;
+                    }
+                }
+            }
+
+            return null;
+        }
+
+        foreach (var obj in _objects)
+        {
+            if (obj.Name == nameOrPath && Alive(obj))
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var obj in _objects)
+        {
+            if (Alive(obj) && obj.GetComponent<T>() is { } c)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var obj in _objects.ToArray())
+        {
+            if (obj.IsDestroyed || (!includeInactive && !obj.ActiveInHierarchy))
+            {
+                continue;
+            }
+
+            foreach (var c in obj.GetComponents<T>())
+            {
+                yield return c;
+            }
+        }
+    }
+
+    public void Destroy(SceneObject obj)
+    {
+        if (!obj.IsDestroyed)
+        {
+            _pendingDestroy.Add(obj);
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> (clamped). The host has already polled input.</summary>
+    public void Step(float seconds)
+    {
+        Time.Advance(seconds);
+        DeliverNativeMessages();
+        RunStarts();
+        RunUpdates();
+        Routines.ResumeDue();
+        ApplyDestroys();
+        if (_requestedScene != null)
+        {
+            ApplySceneLoad();
+        }
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        ForEachComponent(c => c.OnPause(paused), "pause");
+    }
+
+    /// <summary>Asks the host to end the application; it runs <see cref="Quit"/> on its way out.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    public void Quit()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        HasQuit = true;
+        ForEachComponent(c => c.OnQuit(), "quit");
+    }
+
+    /// <summary>Runs game code so that an exception is logged with the object's name instead of escaping the frame.</summary>
+    public bool Guard(Component owner, string what, Func<bool> body)
+    {
+        try
+        {
+            return body();
+        }
+        catch (Exception ex)
+        {
+            LogException(owner, what, ex);
+            return false;
+        }
+    }
+
+    public void Guard(Component owner, string what, Action body) => Guard(owner, what, () =>
+    {
+        body();
+        return true;
+    });
+
+    internal void RegisterComponent(Component component)
+    {
+        _updateOrderDirty = true;
+        if (_openBatch != null)
+        {
+            _openBatch.Add(component);
+        }
+        else
+        {
+            RunCreation(component);
+        }
+    }
+
+    private static bool Alive(SceneObject obj) => !obj.IsDestroyed && obj.ActiveInHierarchy;
+
+    private void LogException(Component owner, string what, Exception ex)
+    {
+        var name = owner.Destroyed && owner.Owner.IsDestroyed ? owner.Owner.Name + " (destroyed)" : owner.Owner.Name;
+        if (ex is TargetInvocationException { InnerException: { } inner })
+        {
+            ex = inner;
+        }
+
+        Log.Write($"Exception in {owner.GetType().Name}.{what} on '{name}': {ex.GetType().Name}: {ex.Message}");
+        Log.Write(ex.StackTrace ?? string.Empty);
+    }
+
+    private void RunCreation(Component c)
+    {
+        if (c.Destroyed || c.Created)
+        {
+            return;
+        }
+
+        c.Created = true;
+        _pendingStart.Add(c);
+        Guard(c, "OnCreate", c.OnCreate);
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.Destroyed || c.Started)
+            {
+                continue;
+            }
+
+            if (!c.IsActiveAndEnabled)
+            {
+                // Inactive components start when they first get to run.
+                _pendingStart.Add(c);
+                continue;
+            }
+
+            c.Started = true;
+            Guard(c, "OnStart", c.OnStart);
+        }
+    }
+
+    private void RunUpdates()
+    {
+        if (_updateOrderDirty)
+        {
+            _updateOrder = [.. _objects.SelectMany(o => o.Components)];
+            _updateOrderDirty = false;
+        }
+
+        foreach (var c in _updateOrder)
+        {
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                Guard(c, "OnUpdate", c.OnUpdate);
+            }
+        }
+    }
+
+    private void ApplyDestroys()
+    {
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var obj in batch)
+            {
+                DestroyNow(obj);
+            }
+        }
+    }
+
+    private void DestroyNow(SceneObject root)
+    {
+        if (root.IsDestroyed)
+        {
+            return;
+        }
+
+        var all = root.SelfAndDescendants().ToList();
+        foreach (var obj in all)
+        {
+            obj.IsDestroyed = true;
+        }
+
+        foreach (var obj in all)
+        {
+            foreach (var c in obj.Components)
+            {
+                if (!c.Destroyed)
+                {
+                    c.Destroyed = true;
+                    Routines.StopAll(c);
+                    Guard(c, "OnDestroy", c.OnDestroy);
+                }
+            }
+        }
+
+        root.DetachFromParent();
+        _objects.RemoveAll(o => o.IsDestroyed);
+        _updateOrderDirty = true;
+    }
+
+    private void ApplySceneLoad()
+    {
+        var name = _requestedScene!;
+        _requestedScene = null;
+        var build = Scenes.Get(name);
+        if (build == null)
+        {
+            Log.Write($"Scene '{name}' does not exist.");
+            return;
+        }
+
+        foreach (var obj in _objects.ToArray())
+        {
+            if (obj.Parent == null && !obj.SurvivesSceneLoads)
+            {
+                DestroyNow(obj);
+            }
+        }
+
+        _pendingDestroy.Clear();
+        CurrentScene = name;
+        CreateBatch(() => build(this));
+    }
+
+    private void DeliverNativeMessages()
+    {
+        while (NativeMessages.TryTake(out var message))
+        {
+            Deliver(message);
+        }
+    }
+
+    private void Deliver(NativeMessage message)
+    {
+        var target = Find(message.ObjectName);
+        if (target == null)
+        {
+            Log.Write($"Native answer {message.MethodName} for '{message.ObjectName}' dropped: no such object.");
+            return;
+        }
+
+        var delivered = false;
+        foreach (var c in target.Components.ToArray())
+        {
+            var method = FindMessageMethod(c.GetType(), message.MethodName, message.Argument != null);
+            if (method == null)
+            {
+                continue;
+            }
+
+            delivered = true;
+            object?[] args = method.GetParameters().Length == 1 ? [message.Argument ?? string.Empty] : [];
+            Guard(c, message.MethodName, () => method.Invoke(c, args));
+        }
+
+        if (!delivered)
+        {
+            Log.Write($"Native answer {message.MethodName} for '{message.ObjectName}' dropped: no such method.");
+        }
+    }
+
+    private static MethodInfo? FindMessageMethod(Type type, string name, bool hasArgument)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var candidates = type.GetMethods(flags).Where(m => m.Name == name).ToArray();
+        bool OneString(MethodInfo m) => m.GetParameters() is [{ ParameterType: var t }] && t == typeof(string);
+        bool NoArgs(MethodInfo m) => m.GetParameters().Length == 0;
+        return hasArgument
+            ? candidates.FirstOrDefault(OneString) ?? candidates.FirstOrDefault(NoArgs)
+            : candidates.FirstOrDefault(NoArgs) ?? candidates.FirstOrDefault(OneString);
+    }
+
+    private void ForEachComponent(Action<Component> call, string what)
+    {
+        foreach (var obj in _objects.ToArray())
+        {
+            foreach (var c in obj.Components.ToArray())
+            {
+                if (!c.Destroyed && c.Created)
+                {
+                    Guard(c, what, () => call(c));
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Engine.Scenes;
+
+/// <summary>
+/// The runtime's shared services (physics, resources, preferences, audio device, ...), one per type.
+/// Subsystems reach theirs through typed properties on <see cref="GameRuntime"/>.
+/// </summary>
+public sealed class ServiceBag
+{
+    private readonly Dictionary<Type, object> _services = [];
+
+    public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? Find<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T GetOrAdd<T>(Func<T> create) where T : class
+    {
+        if (!_services.TryGetValue(typeof(T), out var s))
+        {
+            s = create();
+            _services[typeof(T)] = s;
+        }
+
+        return (T)s;
+    }
+}
