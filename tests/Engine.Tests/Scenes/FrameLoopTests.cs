@@ -1,0 +1,193 @@
+using System.Collections;
+using Engine.Scenes;
+
+namespace Engine.Tests.Scenes;
+
+public class FrameLoopTests
+{
+    private readonly GameRuntime _runtime = new();
+    private readonly List<string> _journal = [];
+
+    [Fact]
+    public void SceneComponentsAreCreatedAfterAllObjectsExistThenStartBeforeTheirFirstUpdate()
+    {
+        var seenByFirst = -1;
+        _runtime.Scenes.Add("s", rt =>
+        {
+            var a = rt.CreateObject("a").AddComponent(new Probe { Label = "a", Journal = _journal });
+            a.OnUpdateDo = _ => { };
+            rt.CreateObject("b").AddComponent(new Probe { Label = "b", Journal = _journal });
+            _journal.Add("built");
+            seenByFirst = rt.Objects.Count;
+        });
+        _runtime.LoadSceneNow("s");
+        var host = new HeadlessHost(_runtime);
+        host.Frames(2);
+
+        Assert.Equal(2, seenByFirst);
+        Assert.Equal(
+            ["built", "a:create", "b:create", "a:start@1", "b:start@1", "a:update@1", "b:update@1", "a:update@2", "b:update@2"],
+            _journal);
+    }
+
+    [Fact]
+    public void UpdateOrderIsObjectCreationOrderThenComponentOrder()
+    {
+        var first = _runtime.CreateObject("first");
+        var second = _runtime.CreateObject("second");
+        second.AddComponent(new Probe { Label = "s1", Journal = _journal });
+        first.AddComponent(new Probe { Label = "f1", Journal = _journal });
+        first.AddComponent(new Probe { Label = "f2", Journal = _journal });
+        _journal.Clear();
+
+        new HeadlessHost(_runtime).Frame();
+
+        Assert.Equal(["s1:start@1", "f1:start@1", "f2:start@1", "f1:update@1", "f2:update@1", "s1:update@1"], _journal);
+    }
+
+    [Fact]
+    public void AnExceptionInAComponentIsLoggedWithTheObjectsNameAndTheFrameGoesOn()
+    {
+        _runtime.CreateObject("broken").AddComponent(new Probe
+        {
+            Label = "x",
+            Journal = _journal,
+            OnUpdateDo = _ => throw new InvalidOperationException("boom"),
+        });
+        _runtime.CreateObject("fine").AddComponent(new Probe { Label = "y", Journal = _journal });
+
+        new HeadlessHost(_runtime).Frames(2);
+
+        Assert.Contains("y:update@2", _journal);
+        Assert.Contains(_runtime.Log.Lines, l => l.Contains("'broken'") && l.Contains("boom"));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.1f, 5)]
+    [InlineData(1f, 0.1f, 10)]
+    [InlineData(0.25f, 0.05f, 5)]
+    [InlineData(0f, 0.1f, 1)]
+    public void ATimedWaitResumesInTheFirstFramePastIt(float wait, float step, int expectedFrame)
+    {
+        long resumedAt = -1;
+        var owner = _runtime.CreateObject("o").AddComponent(new Probe());
+        IEnumerator Body()
+        {
+            yield return new WaitForSeconds(wait);
+            resumedAt = _runtime.Time.FrameCount;
+        }
+
+        owner.StartRoutine(Body());
+        new HeadlessHost(_runtime, step).Frames(12);
+
+        Assert.Equal(expectedFrame, resumedAt);
+    }
+
+    [Fact]
+    public void AStalledFrameCountsAsATenthOfASecond()
+    {
+        _runtime.Step(3f);
+
+        Assert.Equal(0.1f, _runtime.Time.DeltaTime);
+        Assert.Equal(0.1, _runtime.Time.Elapsed, 6);
+    }
+
+    [Fact]
+    public void YieldNullResumesNextFrameAndNestedRoutinesRunInside()
+    {
+        var frames = new List<long>();
+        var owner = _runtime.CreateObject("o").AddComponent(new Probe());
+        IEnumerator Inner()
+        {
+            frames.Add(_runtime.Time.FrameCount);
+            yield return null;
+            frames.Add(_runtime.Time.FrameCount);
+        }
+
+        IEnumerator Outer()
+        {
+            yield return null;
+            yield return Inner();
+            frames.Add(_runtime.Time.FrameCount);
+        }
+
+        owner.StartRoutine(Outer());
+        new HeadlessHost(_runtime).Frames(4);
+
+        Assert.Equal([1, 2, 2], frames);
+    }
+
+    [Fact]
+    public void ASceneLoadTakesEffectAtTheEndOfTheFrameDestroyingNonSurvivorsAndTheirRoutines()
+    {
+        var ticks = 0;
+        _runtime.Scenes.Add("one", rt =>
+        {
+            var p = rt.CreateObject("old").AddComponent(new Probe { Label = "old", Journal = _journal });
+            rt.CreateObject("keeper").KeepAcrossSceneLoads();
+            p.OnUpdateDo = self =>
+            {
+                if (rt.Time.FrameCount == 2)
+                {
+                    rt.LoadScene("two");
+                    _journal.Add("requested");
+                }
+            };
+            p.StartRoutine(Ticker());
+        });
+        _runtime.Scenes.Add("two", rt => rt.CreateObject("new"));
+        IEnumerator Ticker()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+
+        _runtime.LoadSceneNow("one");
+        var host = new HeadlessHost(_runtime);
+        host.Frames(2);
+        var ticksAtLoad = ticks;
+        host.Frames(3);
+
+        Assert.Equal("two", _runtime.CurrentScene);
+        Assert.Null(_runtime.Find("old"));
+        Assert.NotNull(_runtime.Find("keeper"));
+        Assert.NotNull(_runtime.Find("new"));
+        Assert.Equal(ticksAtLoad, ticks);
+        // Still updated in the frame of the request; destroyed after it.
+        Assert.Equal(["old:create", "old:start@1", "old:update@1", "old:update@2", "requested", "old:destroy"], _journal);
+    }
+
+    [Fact]
+    public void DestroyHappensAtTheEndOfTheFrameAndTakesTheChildren()
+    {
+        var parent = _runtime.CreateObject("parent");
+        var child = _runtime.CreateObject("child", parent);
+        child.AddComponent(new Probe { Label = "child", Journal = _journal });
+        var host = new HeadlessHost(_runtime);
+        host.Frame();
+
+        parent.Destroy();
+        Assert.False(child.IsDestroyed);
+        host.Frame();
+
+        Assert.True(child.IsDestroyed);
+        Assert.Null(_runtime.Find("parent/child"));
+        Assert.Equal("child:destroy", _journal[^1]);
+    }
+
+    [Fact]
+    public void PauseReachesEveryComponent()
+    {
+        _runtime.CreateObject("a").AddComponent(new Probe { Label = "a", Journal = _journal });
+        _journal.Clear();
+
+        _runtime.SetPaused(true);
+        _runtime.SetPaused(true);
+        _runtime.SetPaused(false);
+
+        Assert.Equal(["a:pause=True", "a:pause=False"], _journal);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Tests.Scenes;
+
+public class SceneObjectTests
+{
+    private readonly GameRuntime _runtime = new();
+
+    [Fact]
+    public void WorldPositionFollowsTheParentsPositionAndScale()
+    {
+        var parent = _runtime.CreateObject("p");
+        parent.Position = new Vector3(1, 2, 0);
+        parent.LocalScale = new Vector3(2, 2, 1);
+        var child = _runtime.CreateObject("c", parent);
+        child.LocalPosition = new Vector3(1, 1, 0);
+
+        Assert.Equal(new Vector3(3, 4, 0), child.Position);
+        child.Position = new Vector3(5, 2, 0);
+        Assert.Equal(new Vector3(2, 0, 0), child.LocalPosition);
+    }
+
+    [Fact]
+    public void FindWalksPathsFromARootAndSkipsInactiveObjects()
+    {
+        var root = _runtime.CreateObject("Canvas");
+        var panel = _runtime.CreateObject("Panel", root);
+        _runtime.CreateObject("Text", panel);
+
+        Assert.Same(panel.Children[0], _runtime.Find("Canvas/Panel/Text"));
+        Assert.Same(panel, _runtime.Find("Panel"));
+        Assert.Null(_runtime.Find("Panel/Text"));
+
+        panel.SetActive(false);
+        Assert.Null(_runtime.Find("Canvas/Panel/Text"));
+        Assert.Null(_runtime.Find("Text"));
+    }
+
+    [Fact]
+    public void ATemplateCopyRunsItsCreationCallsAtOnce()
+    {
+        var journal = new List<string>();
+        var template = new Template("item", o =>
+        {
+            o.Tag = "item";
+            o.AddComponent(new Probe { Label = "root", Journal = journal });
+            _runtime.CreateObject("part", o).AddComponent(new Probe { Label = "part", Journal = journal });
+        });
+
+        var copy = template.Instantiate(_runtime, new Vector3(2, 0, -5));
+
+        Assert.Equal(["root:create", "part:create"], journal);
+        Assert.Equal(new Vector3(2, 0, -5), copy.Position);
+        Assert.Equal(new Vector3(2, 0, -5), copy.Children[0].Position);
+        Assert.NotSame(copy, template.Instantiate(_runtime, Vector3.Zero));
+    }
+
+    [Fact]
+    public void AnObjectCannotBecomeAChildOfItsOwnDescendant()
+    {
+        var a = _runtime.CreateObject("a");
+        var b = _runtime.CreateObject("b", a);
+
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+}
