@@ -1,0 +1,18 @@
+using Engine.Scenes;
+
+namespace Game.Room;
+
+/// <summary>One item in a room. Member order matters: the room file stores them in this order.</summary>
+public class RoomItem
+{
+    public string ID = "";
+    public SceneObject? Item;
+    public RoomPosition roomPosition;
+    public string Key = "";
+    public float LocationX;
+    public float LocationY;
+    public float LocationZ;
+    public bool bMove;
+    public CollBG collBG;
+    public int RBZ;
+}
