@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Queries over the active, enabled 2D colliders. When several colliders match, the one nearest
+/// the viewer wins (lowest z of its object), ties going to the one created first.
+/// </summary>
+public sealed class Physics2D(GameRuntime runtime)
+{
+    public const int AllLayers = ~0;
+
+    /// <summary>The collider containing the point (edges included), or null.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) =>
+        Nearest(layerMask, c => c.ContainsPoint(point));
+
+    /// <summary>A collider sharing any point with the circle (touching counts), or null.</summary>
+    public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers) =>
+        Nearest(layerMask, c => c.OverlapsCircle(center, radius));
+
+    /// <summary>True when the colliders' world bounds share any point; touching edges count.</summary>
+    public static bool BoundsOverlap(Collider2D a, Collider2D b) => a.Bounds.Overlaps(b.Bounds);
+
+    public static bool InMask(int layer, int layerMask) => (layerMask & (1 << layer)) != 0;
+
+    private Collider2D? Nearest(int layerMask, Func<Collider2D, bool> hit)
+    {
+        Collider2D? best = null;
+        var bestZ = float.PositiveInfinity;
+        // Colliders come in creation order, so a strict comparison keeps the first of equals.
+        foreach (var collider in runtime.FindComponents<Collider2D>())
+        {
+            if (!collider.Enabled || !InMask(collider.Layer, layerMask))
+            {
+                continue;
+            }
+
+            var z = collider.Owner.Position.Z;
+            if (z < bestZ && hit(collider))
+            {
+                best = collider;
+                bestZ = z;
+            }
+        }
+
+        return best;
+    }
+}
