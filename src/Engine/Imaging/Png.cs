@@ -1,0 +1,73 @@
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace Engine.Imaging;
+
+/// <summary>PNG files to and from <see cref="Image"/>.</summary>
+public static class Png
+{
+    /// <summary>Decodes any common PNG (palette, grey, 16-bit, with or without alpha) to RGBA.</summary>
+    /// <exception cref="ImageDecodeException">The bytes are not a readable PNG.</exception>
+    public static Image Decode(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (!HasSignature(data))
+        {
+            throw new ImageDecodeException("Not a PNG file (bad signature).");
+        }
+
+        ImageResult result;
+        try
+        {
+            result = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception ex)
+        {
+            // The decoder reports damage with assorted exception types; ours is the one to catch.
+            throw new ImageDecodeException($"Damaged PNG: {ex.Message}", ex);
+        }
+
+        if (result?.Data == null || result.Width <= 0 || result.Height <= 0
+            || result.Data.Length != result.Width * result.Height * 4)
+        {
+            throw new ImageDecodeException("Damaged PNG: no pixel data.");
+        }
+
+        return new Image(result.Width, result.Height, 4, result.Data);
+    }
+
+    public static bool TryDecode(byte[] data, out Image? image, out string? error)
+    {
+        try
+        {
+            image = Decode(data);
+            error = null;
+            return true;
+        }
+        catch (ImageDecodeException ex)
+        {
+            image = null;
+            error = ex.Message;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Encodes 8 bits a channel: RGBA (colour type 6) for an RGBA image, RGB (colour type 2) for an
+    /// RGB image or when <paramref name="withoutAlpha"/> asks for it.
+    /// </summary>
+    public static byte[] Encode(Image image, bool withoutAlpha = false)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var source = withoutAlpha ? image.ToRgb() : image;
+        var components = source.Channels == 4
+            ? StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha
+            : StbImageWriteSharp.ColorComponents.RedGreenBlue;
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(source.Pixels, source.Width, source.Height, components, stream);
+        return stream.ToArray();
+    }
+
+    private static bool HasSignature(byte[] data) =>
+        data.AsSpan().StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+}

@@ -1,0 +1,30 @@
+using Engine.Scenes;
+
+namespace Engine.Storage;
+
+/// <summary>The runtime's folders, files and preferences. The host sets the folders up first.</summary>
+public static class StorageRuntime
+{
+    extension(GameRuntime runtime)
+    {
+        public DataFolders DataFolders => runtime.Services.Find<DataFolders>()
+            ?? throw new InvalidOperationException("Storage is not set up: the host calls UseStorage first.");
+
+        /// <summary>Files, relative paths taken from the persistent data folder.</summary>
+        public FileStore Files => runtime.Services.GetOrAdd(() => new FileStore(runtime.DataFolders.PersistentData));
+
+        public Preferences Preferences => runtime.Services.GetOrAdd(() => new Preferences(
+            Path.Combine(runtime.DataFolders.PersistentData, Preferences.DefaultFileName), runtime.Log));
+
+        /// <summary>Sets the folders; call once, before anything reads files or preferences.</summary>
+        public void UseStorage(DataFolders folders)
+        {
+            if (runtime.Services.Find<DataFolders>() != null)
+            {
+                throw new InvalidOperationException("Storage is already set up.");
+            }
+
+            runtime.Services.Set(folders);
+        }
+    }
+}

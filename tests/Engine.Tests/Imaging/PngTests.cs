@@ -1,0 +1,85 @@
+using Engine.Imaging;
+
+namespace Engine.Tests.Imaging;
+
+public class PngTests
+{
+    // Signature (8) + chunk length (4) + "IHDR" (4) + width (4) + height (4): then bit depth, colour type.
+    private const int BitDepthOffset = 24;
+    private const int ColourTypeOffset = 25;
+
+    [Theory]
+    [InlineData(4, false, 6)]
+    [InlineData(4, true, 2)]
+    [InlineData(3, false, 2)]
+    public void EncodingWritesTheAskedColourTypeAndDecodesToTheSamePixels(int channels, bool withoutAlpha, byte colourType)
+    {
+        var image = Pattern(3, 2, channels);
+
+        var png = Png.Encode(image, withoutAlpha);
+        var decoded = Png.Decode(png);
+
+        Assert.Equal(8, png[BitDepthOffset]);
+        Assert.Equal(colourType, png[ColourTypeOffset]);
+        Assert.Equal((3, 2, 4), (decoded.Width, decoded.Height, decoded.Channels));
+        for (var y = 0; y < 2; y++)
+        {
+            for (var x = 0; x < 3; x++)
+            {
+                var expected = image.GetPixel(x, y);
+                Assert.Equal(colourType == 2 ? expected with { A = 255 } : expected, decoded.GetPixel(x, y));
+            }
+        }
+    }
+
+    [Fact]
+    public void GreyAndPalettePicturesDecodeToRgba()
+    {
+        // Each row starts with filter byte 0.
+        var grey = PngFixture.Build(2, 1, 0, [0, 10, 200]);
+        var palette = PngFixture.Build(2, 1, 3, [0, 1, 0], ("PLTE", [255, 0, 0, 0, 0, 255]), ("tRNS", [128]));
+
+        Assert.Equal([10, 10, 10, 255, 200, 200, 200, 255], Png.Decode(grey).Pixels);
+        Assert.Equal([0, 0, 255, 255, 255, 0, 0, 128], Png.Decode(palette).Pixels);
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles()
+    {
+        var good = Png.Encode(Pattern(16, 16, 4));
+        var scrambled = (byte[])good.Clone();
+        for (var i = 45; i < scrambled.Length - 12; i++)
+        {
+            scrambled[i] ^= 0x5A;
+        }
+
+        return new()
+        {
+            { "empty", [] },
+            { "not a picture", "hello, world"u8.ToArray() },
+            { "signature only", good[..8] },
+            { "cut in the middle", good[..(good.Length / 2)] },
+            { "scrambled pixel data", scrambled },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedFilesFailWithOurOwnError(string what, byte[] bytes)
+    {
+        Assert.Throws<ImageDecodeException>(() => Png.Decode(bytes));
+        Assert.False(Png.TryDecode(bytes, out var image, out var error), what);
+        Assert.Null(image);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    private static Image Pattern(int width, int height, int channels)
+    {
+        var image = new Image(width, height, channels);
+        for (var i = 0; i < image.Pixels.Length; i++)
+        {
+            image.Pixels[i] = (byte)(i * 37 + 11);
+        }
+
+        return image;
+    }
+}

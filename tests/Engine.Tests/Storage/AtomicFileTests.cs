@@ -1,0 +1,47 @@
+using Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+public class AtomicFileTests
+{
+    [Fact]
+    public void ReplacesTheFileAndLeavesNothingElseBehind()
+    {
+        using var folder = new TempFolder();
+        var path = folder["room.dat"];
+        AtomicFile.Write(path, [1, 2, 3]);
+
+        AtomicFile.Write(path, stream => stream.Write([4, 5]));
+
+        Assert.Equal([4, 5], File.ReadAllBytes(path));
+        Assert.Equal(["room.dat"], folder.FileNames());
+    }
+
+    [Fact]
+    public void AWriterThatFailsHalfWayLeavesTheOldFileAndNoTempFile()
+    {
+        using var folder = new TempFolder();
+        var path = folder["room.dat"];
+        File.WriteAllBytes(path, [1, 2, 3]);
+        var failure = new InvalidOperationException("disk pulled out");
+
+        var thrown = Assert.Throws<InvalidOperationException>(() => AtomicFile.Write(path, stream =>
+        {
+            stream.Write(new byte[4096]);
+            throw failure;
+        }));
+
+        Assert.Same(failure, thrown);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
+        Assert.Equal(["room.dat"], folder.FileNames());
+    }
+
+    [Fact]
+    public void AMissingFolderFailsWithoutCreatingIt()
+    {
+        using var folder = new TempFolder();
+
+        Assert.Throws<DirectoryNotFoundException>(() => AtomicFile.Write(folder["missing/room.dat"], [1]));
+        Assert.False(Directory.Exists(folder["missing"]));
+    }
+}
