@@ -16,9 +16,15 @@ public interface IGraphicsDevice
 
     void EndTarget();
 
+    /// <summary>Replaces every pixel inside the current clip (the whole target when none) with the colour.</summary>
     void Clear(Color color);
 
-    /// <summary>Draws the source rectangle of a texture (texture pixels, top-left origin) into the destination; a negative source width mirrors it.</summary>
+    /// <summary>
+    /// Draws the source rectangle of a texture (texture pixels, top-left origin) into the
+    /// destination, blended over what is there; a negative source width mirrors the same
+    /// rectangle. Colour blends source-over; alpha as one, one-minus-source-alpha, so an opaque
+    /// target stays opaque.
+    /// </summary>
     void DrawTexture(Texture texture, RectF source, RectF destination, Color tint);
 
     void FillRect(RectF destination, Color color);

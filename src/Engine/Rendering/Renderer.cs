@@ -1,0 +1,163 @@
+using Engine.Imaging;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws frames through the graphics device: every enabled camera by depth (its sprites farthest
+/// first, ties by creation order), then the visible screen overlays by sort order. Until the host
+/// sets a device, a software one stands in, so off-screen captures work without a window.
+/// </summary>
+public sealed class Renderer(GameRuntime runtime)
+{
+    private readonly HashSet<RenderTarget> _usedTargets = [];
+    private IGraphicsDevice? _device;
+
+    public IGraphicsDevice Device
+    {
+        get => _device ??= new SoftwareGraphicsDevice(runtime.Screen);
+        set => _device = value;
+    }
+
+    public void RenderFrame()
+    {
+        FreeReleasedTargets();
+        Device.BeginTarget(null);
+        Device.Clear(Color.Black);
+        Device.EndTarget();
+        var cameras = runtime.FindComponents<Camera>().Where(c => c.Enabled).OrderBy(c => c.Depth).ToList();
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is not { IsReleased: true })
+            {
+                Draw(camera);
+            }
+        }
+
+        DrawOverlays();
+    }
+
+    /// <summary>Draws one camera now, into its target or onto the screen.</summary>
+    public void Render(Camera camera)
+    {
+        if (camera.TargetTexture is { IsReleased: true })
+        {
+            runtime.Log.Write($"Camera '{camera.Owner.Name}' cannot render into a released target.");
+            return;
+        }
+
+        Draw(camera);
+    }
+
+    /// <summary>The target's pixels, rows top to bottom; null (and a log line) for a released target.</summary>
+    public Image? ReadPixels(RenderTarget target)
+    {
+        if (target.IsReleased)
+        {
+            runtime.Log.Write("Cannot read pixels of a released render target.");
+            return null;
+        }
+
+        return Device.ReadPixels(target);
+    }
+
+    public void Release(RenderTarget target)
+    {
+        _usedTargets.Remove(target);
+        target.Release();
+        Device.Release(target);
+    }
+
+    /// <summary>The camera's visible sprites in draw order: farthest first, ties by creation order.</summary>
+    public IReadOnlyList<SpriteRenderer> VisibleSprites(Camera camera)
+    {
+        var view = camera.ViewBounds;
+        return [.. runtime.FindComponents<SpriteRenderer>()
+            .Where(r => r.Enabled && r.Sprite != null && Physics2D.InMask(r.Owner.Layer, camera.CullingMask) && r.Bounds.Overlaps(view))
+            .OrderByDescending(r => r.Owner.Position.Z)];
+    }
+
+    private void Draw(Camera camera)
+    {
+        var target = camera.TargetTexture;
+        if (target != null)
+        {
+            _usedTargets.Add(target);
+        }
+
+        var output = OutputRect(camera);
+        Device.BeginTarget(target);
+        Device.PushClip(output);
+        Device.Clear(camera.ClearColor);
+        var view = camera.ViewBounds;
+        foreach (var sprite in VisibleSprites(camera))
+        {
+            DrawSprite(sprite, view, output);
+        }
+
+        Device.PopClip();
+        Device.EndTarget();
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, RectF view, RectF output)
+    {
+        var sprite = renderer.Sprite!;
+        var world = renderer.Bounds;
+        var scaleX = output.Width / view.Width;
+        var scaleY = output.Height / view.Height;
+        var destination = new RectF(
+            output.X + ((world.X - view.X) * scaleX),
+            output.Y + ((view.YMax - world.YMax) * scaleY),
+            world.Width * scaleX,
+            world.Height * scaleY);
+        var source = renderer.IsMirrored ? sprite.Rect with { Width = -sprite.Rect.Width } : sprite.Rect;
+        Device.DrawTexture(sprite.Texture, source, destination, renderer.Color);
+    }
+
+    /// <summary>The camera's output in device pixels (top-left origin, y down).</summary>
+    private RectF OutputRect(Camera camera)
+    {
+        var rect = camera.PixelRect;
+        if (camera.TargetTexture != null)
+        {
+            return rect;
+        }
+
+        return rect with { Y = runtime.Screen.Height - rect.YMax };
+    }
+
+    private void DrawOverlays()
+    {
+        var overlays = runtime.FindComponents<IScreenOverlay>().Where(o => o.IsVisible).OrderBy(o => o.SortOrder).ToList();
+        if (overlays.Count == 0)
+        {
+            return;
+        }
+
+        Device.BeginTarget(null);
+        foreach (var overlay in overlays)
+        {
+            try
+            {
+                overlay.Draw(Device, runtime.Screen);
+            }
+            catch (Exception ex)
+            {
+                runtime.Log.Write($"Drawing overlay {overlay.GetType().Name} failed: {ex.GetType().Name}: {ex.Message}");
+            }
+        }
+
+        Device.EndTarget();
+    }
+
+    private void FreeReleasedTargets()
+    {
+        foreach (var target in _usedTargets.Where(t => t.IsReleased).ToList())
+        {
+            _usedTargets.Remove(target);
+            Device.Release(target);
+        }
+    }
+}

@@ -1,0 +1,11 @@
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+public static class RenderingRuntime
+{
+    extension(GameRuntime runtime)
+    {
+        public Renderer Renderer => runtime.Services.GetOrAdd(() => new Renderer(runtime));
+    }
+}

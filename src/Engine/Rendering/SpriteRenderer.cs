@@ -1,0 +1,38 @@
+using Engine.Maths;
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws a sprite at its object's world position, scaled by the object's world scale, around the sprite's pivot.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Multiplies the sprite's colours.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Mirrors the sprite horizontally about the object's position.</summary>
+    public bool FlipX { get; set; }
+
+    /// <summary>A negative x scale mirrors as well; the two cancel out.</summary>
+    public bool IsMirrored => FlipX ^ (Owner.WorldScale.X < 0);
+
+    /// <summary>The world rectangle the sprite covers; empty at the object's position when there is no sprite.</summary>
+    public RectF Bounds
+    {
+        get
+        {
+            var position = Owner.Position;
+            if (Sprite == null)
+            {
+                return new RectF(position.X, position.Y, 0, 0);
+            }
+
+            var scale = Owner.WorldScale;
+            var width = Sprite.WorldSize.X * MathF.Abs(scale.X);
+            var height = Sprite.WorldSize.Y * MathF.Abs(scale.Y);
+            var pivotX = IsMirrored ? 1 - Sprite.Pivot.X : Sprite.Pivot.X;
+            return new RectF(position.X - (pivotX * width), position.Y - (Sprite.Pivot.Y * height), width, height);
+        }
+    }
+}
