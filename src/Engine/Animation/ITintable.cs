@@ -1,0 +1,9 @@
+using Engine.Maths;
+
+namespace Engine.Animation;
+
+/// <summary>Anything with a colour a tint clip can drive: UI images, sprite renderers.</summary>
+public interface ITintable
+{
+    Color Tint { get; set; }
+}

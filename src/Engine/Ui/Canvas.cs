@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.Ui;
+
+/// <summary>
+/// The root of a UI tree drawn over the cameras' view. It scales with the screen: the reference
+/// resolution is the layout size at scale 1, and the match blends, in log space, between fitting
+/// the width (0) and the height (1).
+/// </summary>
+public sealed class Canvas : Component, IScreenOverlay
+{
+    public Vector2 ReferenceResolution { get; set; } = new(1280, 800);
+
+    public float MatchWidthOrHeight { get; set; }
+
+    public int SortOrder { get; set; }
+
+    public bool IsVisible => IsActiveAndEnabled;
+
+    /// <summary>Device pixels per UI unit.</summary>
+    public float ScaleFactor => ScaleFor(Runtime.Screen.Width, Runtime.Screen.Height);
+
+    /// <summary>The canvas in UI units.</summary>
+    public Vector2 Size => new Vector2(Runtime.Screen.Width, Runtime.Screen.Height) / ScaleFactor;
+
+    public float ScaleFor(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0)
+        {
+            return 1f;
+        }
+
+        var logWidth = MathF.Log2(screenWidth / ReferenceResolution.X);
+        var logHeight = MathF.Log2(screenHeight / ReferenceResolution.Y);
+        var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
+    }
+
+    public void Draw(IGraphicsDevice device, Platform.Screen screen) =>
+        new CanvasPainter(device, screen.Height).Paint(Owner);
+}

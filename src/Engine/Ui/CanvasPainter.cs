@@ -1,0 +1,48 @@
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.Ui;
+
+/// <summary>Draws one canvas tree depth-first, so later children cover earlier ones.</summary>
+internal sealed class CanvasPainter(IGraphicsDevice device, int screenHeight)
+{
+    public IGraphicsDevice Device { get; } = device;
+
+    public void Paint(SceneObject obj)
+    {
+        if (CanvasGroup.EffectiveAlpha(obj) <= 0f)
+        {
+            return;
+        }
+
+        foreach (var graphic in obj.GetComponents<UiGraphic>())
+        {
+            if (graphic.Enabled)
+            {
+                graphic.Paint(this);
+            }
+        }
+
+        var clip = obj.GetComponent<UiRectClip>();
+        var clipping = clip is { Enabled: true } && obj.GetComponent<UiRect>() != null;
+        if (clipping)
+        {
+            Device.PushClip(ToDevice(obj.GetComponent<UiRect>()!.ScreenRect));
+        }
+
+        foreach (var child in UiTree.DrawnChildren(obj))
+        {
+            Paint(child);
+        }
+
+        if (clipping)
+        {
+            Device.PopClip();
+        }
+    }
+
+    /// <summary>Screen pixels (bottom-left, y up) to device pixels (top-left, y down).</summary>
+    public RectF ToDevice(RectF screenRect) =>
+        new(screenRect.X, screenHeight - screenRect.YMax, screenRect.Width, screenRect.Height);
+}

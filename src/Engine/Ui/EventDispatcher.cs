@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Ui;
+
+/// <summary>
+/// Turns the device pointer (button 0) into UI events. Only the runtime's current dispatcher
+/// reads the pointer, and only while it is enabled. A press and a release on the same control
+/// without a drag is a click; a drag starts once the pointer has moved at least
+/// <see cref="PixelDragThreshold"/> pixels from where it went down, and goes to the nearest drag
+/// handler up from the pressed graphic. Graphics under a group that does not block raycasts are
+/// not hit; graphics under a non-interactable group are hit (the pointer is over UI) but nothing
+/// there reacts.
+/// </summary>
+public sealed class EventDispatcher : Component
+{
+    private readonly PointerGesture _gesture = new();
+    private long _lastFrame = -1;
+
+    public int PixelDragThreshold { get; set; } = 10;
+
+    /// <summary>Whether the pointer was over a UI graphic in the last processed frame.</summary>
+    public bool IsPointerOverUi => Hovered != null;
+
+    /// <summary>The graphic under the pointer in the last processed frame.</summary>
+    public UiGraphic? Hovered { get; private set; }
+
+    public bool IsCurrent => Runtime.Ui.Current == this;
+
+    public void MakeCurrent() => Runtime.Ui.Current = this;
+
+    public override void OnCreate()
+    {
+        if (Runtime.Ui.Current == null)
+        {
+            MakeCurrent();
+        }
+    }
+
+    public override void OnUpdate()
+    {
+        if (!IsCurrent)
+        {
+            return;
+        }
+
+        // A gap in frames means we were switched off: whatever was held is no longer ours.
+        if (_lastFrame != Runtime.Time.FrameCount - 1)
+        {
+            _gesture.Cancel(Pointer);
+            SetHovered(null);
+        }
+
+        _lastFrame = Runtime.Time.FrameCount;
+        Process();
+    }
+
+    public override void OnDestroy()
+    {
+        if (IsCurrent)
+        {
+            Runtime.Ui.Current = null;
+        }
+    }
+
+    private Vector2 Pointer => new(Runtime.Input.PointerPosition.X, Runtime.Input.PointerPosition.Y);
+
+    private void Process()
+    {
+        var input = Runtime.Input;
+        var position = Pointer;
+        var hit = UiRaycaster.Hit(Runtime, position);
+        SetHovered(hit);
+
+        // A non-interactable group still covers what is behind it; its controls just do not react.
+        hit = hit != null && CanvasGroup.AllowsInteraction(hit.Owner) ? hit : null;
+        if (input.GetButtonDown(0))
+        {
+            _gesture.Press(hit, position);
+        }
+
+        _gesture.Track(position, PixelDragThreshold);
+        if (input.GetButtonUp(0))
+        {
+            _gesture.Release(hit, position);
+        }
+    }
+
+    private void SetHovered(UiGraphic? hit)
+    {
+        var before = HoverHandler(Hovered);
+        var after = HoverHandler(hit);
+        Hovered = hit;
+        if (before == after)
+        {
+            return;
+        }
+
+        var e = new PointerEventData(Pointer, Pointer, Vector2.Zero);
+        before?.OnPointerExit(e);
+        after?.OnPointerEnter(e);
+    }
+
+    private static IPointerHoverHandler? HoverHandler(UiGraphic? graphic) =>
+        graphic != null && CanvasGroup.AllowsInteraction(graphic.Owner)
+            ? UiTree.NearestUp<IPointerHoverHandler>(graphic.Owner)
+            : null;
+}

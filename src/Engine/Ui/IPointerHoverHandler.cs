@@ -1,0 +1,8 @@
+namespace Engine.Ui;
+
+public interface IPointerHoverHandler
+{
+    void OnPointerEnter(PointerEventData e);
+
+    void OnPointerExit(PointerEventData e);
+}

@@ -1,0 +1,36 @@
+using Engine.Animation;
+using Engine.Maths;
+using Engine.Scenes;
+
+namespace Engine.Ui;
+
+/// <summary>Something a canvas draws in its element's rectangle and the pointer can hit.</summary>
+public abstract class UiGraphic : Component, ITintable
+{
+    public Color Color { get; set; } = Color.White;
+
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>A control's state colour (hover, press, disabled), multiplied over <see cref="Color"/>.</summary>
+    public Color StateTint { get; set; } = Color.White;
+
+    public Color Tint
+    {
+        get => Color;
+        set => Color = value;
+    }
+
+    public UiRect? Rect => Owner.GetComponent<UiRect>();
+
+    /// <summary>The colour it is drawn with: its colour, the control tint and the groups' alpha.</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            var c = Color * StateTint;
+            return c.WithAlpha(c.A * CanvasGroup.EffectiveAlpha(Owner));
+        }
+    }
+
+    internal abstract void Paint(CanvasPainter painter);
+}

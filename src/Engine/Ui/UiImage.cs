@@ -1,0 +1,46 @@
+using Engine.Maths;
+using Engine.Rendering;
+
+namespace Engine.Ui;
+
+/// <summary>A sprite stretched over the element's rectangle, or a plain colour when it has none.</summary>
+public sealed class UiImage : UiGraphic
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Fits the sprite inside the rectangle at its own aspect ratio, centred.</summary>
+    public bool PreserveAspect { get; set; }
+
+    internal override void Paint(CanvasPainter painter)
+    {
+        var rect = Rect;
+        var color = DrawColor;
+        if (rect == null || color.A <= 0f)
+        {
+            return;
+        }
+
+        var screen = rect.ScreenRect;
+        if (Sprite == null)
+        {
+            painter.Device.FillRect(painter.ToDevice(screen), color);
+            return;
+        }
+
+        var target = PreserveAspect ? Fit(screen, Sprite.Rect.Width, Sprite.Rect.Height) : screen;
+        painter.Device.DrawTexture(Sprite.Texture, Sprite.Rect, painter.ToDevice(target), color);
+    }
+
+    private static RectF Fit(RectF area, float width, float height)
+    {
+        if (width <= 0 || height <= 0 || area.Width <= 0 || area.Height <= 0)
+        {
+            return area;
+        }
+
+        var scale = MathF.Min(area.Width / width, area.Height / height);
+        var w = width * scale;
+        var h = height * scale;
+        return new RectF(area.X + ((area.Width - w) / 2), area.Y + ((area.Height - h) / 2), w, h);
+    }
+}

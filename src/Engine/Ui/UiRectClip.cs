@@ -1,0 +1,8 @@
+using Engine.Scenes;
+
+namespace Engine.Ui;
+
+/// <summary>Clips its children, drawing and hit-testing alike, to its own rectangle.</summary>
+public sealed class UiRectClip : Component
+{
+}
