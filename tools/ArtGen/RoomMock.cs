@@ -1,0 +1,56 @@
+using SkiaSharp;
+
+namespace ArtGen;
+
+/// <summary>A furnished room as the camera shows it, built from the written pictures, to judge sizes and style.</summary>
+public static class RoomMock
+{
+    private const float Px = 100, ViewW = 13.22f, ViewH = 8.26f;
+
+    public static void Write(string resources, string file, float camX = 0)
+    {
+        using var bmp = new SKBitmap((int)(ViewW * Px), (int)(ViewH * Px));
+        using var c = new SKCanvas(bmp);
+        c.Clear(new SKColor(0xC9, 0xB6, 0xE4));
+        void Put(string path, float x, float y, float ppu, float pivotY = 0.5f)
+        {
+            using var img = SKBitmap.Decode(Path.Combine(resources, path + ".png"));
+            var w = img.Width / ppu * Px;
+            var h = img.Height / ppu * Px;
+            var cx = (x - camX + ViewW / 2) * Px;
+            var top = (ViewH / 2 - y) * Px - h * (1 - pivotY);
+            c.DrawBitmap(img, SKRect.Create(cx - w / 2, top, w, h), new SKPaint { IsAntialias = true });
+        }
+        void Item(string name, float x, float bottom)
+        {
+            using var img = SKBitmap.Decode(Path.Combine(resources, "prefabs", name + ".png"));
+            Put("prefabs/" + name, x, bottom + img.Height / Items.PixelsPerUnit / 2, Items.PixelsPerUnit);
+        }
+        Put("room/roof", 0, 4.2f, 100);
+        Put("room/wall_default", 0, -0.05f, 100);
+        Put("room/ceiling", 0, 2.6f, 100);
+        Put("room/window", 0, 0.45f, 100);
+        Put("room/floor_default", 0, -3.6f, 100);
+        Put("room/skirting", 0, -2.17f, 100);
+        Put("room/side_left", -8.5f, -1.0f, 100);
+        Put("room/side_right", 8.5f, -1.0f, 100);
+        Item("9_9", 0, 1.1f);
+        Item("20_2", -4.2f, 0.3f);
+        Item("9_3", 4.2f, 0.6f);
+        Item("10_1", -2.7f, 0.2f);
+        Item("10_6", -6.0f, -1.6f);
+        Item("10_12", 5.2f, -2.8f);
+        Item("9_13", -5.9f, -2.7f);
+        Item("10_0", -3.6f, -2.75f);
+        Item("10_13", 2.6f, -2.7f);
+        Item("20_14", 2.2f, -1.25f);
+        Item("10_9", 0.6f, -2.65f);
+        Item("M01_01", -3.1f, -3.0f);
+        Item("M01_04", -0.8f, -3.2f);
+        Item("9_26", 3.4f, -3.5f);
+        Item("12_13", -5.0f, -3.6f);
+        Put("room/bin", -5.7f, -0.1f + 0, 100);
+        Put("room/bin_lid", -5.7f, 0.42f, 100, 0f);
+        Preview.Save(bmp, file);
+    }
+}

@@ -1,0 +1,146 @@
+using SkiaSharp;
+using static ArtGen.Painter;
+using static ArtGen.Palette;
+
+namespace ArtGen;
+
+/// <summary>The fixed pieces of the room: default coverings, ceiling, window, side panels, skirting, roof edge and bin.</summary>
+public static class RoomPieces
+{
+    public const float PixelsPerUnit = 100;
+    public static readonly SKColor Frame = Hex("#F3E3D0");
+    public static readonly SKColor FrameEdge = Hex("#D9B99A");
+
+    public static void Write(Output o, EmojiSet e)
+    {
+        Piece(o, "room/wall_default", Tiles.Single(Patterns.DefaultWall, Tiles.WallWidth, Tiles.WallHeight));
+        Piece(o, "room/floor_default", Tiles.Single(Patterns.DefaultFloor, Tiles.FloorWidth, Tiles.FloorHeight));
+        Piece(o, "room/ceiling", Draw(1700, 80, Ceiling));
+        Piece(o, "room/skirting", Draw(1700, 26, Skirting));
+        Piece(o, "room/window", Draw(460, 310, c => Window(c, e)));
+        Piece(o, "room/side_left", Draw(70, 800, c => Side(c, 70, 800, true)));
+        Piece(o, "room/side_right", Draw(70, 800, c => Side(c, 70, 800, false)));
+        Piece(o, "room/roof", Draw(1900, 260, Roof));
+        Piece(o, "room/bin", Draw(100, 104, Bin));
+        Piece(o, "room/bin_lid", Draw(116, 40, Lid), 0.5f, 0f);
+    }
+
+    private static void Piece(Output o, string path, SKBitmap bmp, float pivotX = 0.5f, float pivotY = 0.5f)
+    {
+        using (bmp) o.Png(path, bmp);
+        o.SpriteJson(path, PixelsPerUnit, pivotX, pivotY);
+    }
+
+    public static SKBitmap Draw(int w, int h, Action<Painter> draw)
+    {
+        var bmp = new SKBitmap(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bmp);
+        canvas.Clear(SKColors.Transparent);
+        draw(new Painter(canvas) { Outline = 2 });
+        return bmp;
+    }
+
+    private static void Ceiling(Painter p)
+    {
+        p.Rect(0, 0, 1700, 80, Hex("#FFF8F0"));
+        p.Rect(0, 44, 1700, 36, Hex("#FBEBDD"));
+        p.Rect(0, 44, 1700, 4, Hex("#E9CDB5"));
+        for (var x = 8f; x < 1700; x += 34) p.Box(x, 54, 22, 18, 6, Hex("#F4DCC8"), false, false);
+        p.Rect(0, 74, 1700, 6, Hex("#E2BFA3"));
+        using var shadow = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 30), [new SKColor(150, 110, 90, 60), new SKColor(150, 110, 90, 0)], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shadow };
+        p.Canvas.DrawRect(0, 0, 1700, 30, paint);
+    }
+
+    private static void Skirting(Painter p)
+    {
+        p.Rect(0, 0, 1700, 26, Hex("#FFFDF9"));
+        p.Rect(0, 0, 1700, 6, Hex("#F1E4D8"));
+        p.Rect(0, 20, 1700, 6, Hex("#E6D3C2"));
+    }
+
+    private static void Window(Painter p, EmojiSet e)
+    {
+        p.Box(36, 16, 388, 262, 18, Hex("#FFFFFF"));
+        using var sky = SKShader.CreateLinearGradient(new SKPoint(0, 36), new SKPoint(0, 260), [Hex("#9ED8F7"), Hex("#DDF3FF")], SKShaderTileMode.Clamp);
+        using var skyPaint = new SKPaint { Shader = sky, IsAntialias = true };
+        p.Canvas.DrawRoundRect(56, 36, 348, 222, 10, 10, skyPaint);
+        p.Oval(150, 250, 140, 40, Hex("#A5D6A7"), false, false);
+        p.Oval(330, 258, 160, 44, Hex("#81C784"), false, false);
+        e.Draw(p.Canvas, "sun", 300, 50, 70);
+        e.Draw(p.Canvas, "cloud", 90, 60, 90);
+        e.Draw(p.Canvas, "deciduous-tree", 110, 150, 90);
+        p.Rect(222, 36, 16, 222, Hex("#FFFFFF"));
+        p.Rect(56, 140, 348, 14, Hex("#FFFFFF"));
+        p.Line(80, 60, 120, 60, 6, SKColors.White.WithAlpha(160));
+        p.Box(20, 270, 420, 28, 10, Hex("#FFF8F0"));
+        Curtain(p, 0, 4, 96, true);
+        Curtain(p, 364, 4, 96, false);
+        p.Box(0, 0, 460, 16, 8, Wood);
+    }
+
+    private static void Curtain(Painter p, float x, float y, float w, bool left)
+    {
+        using var path = new SKPath();
+        var outer = left ? x : x + w;
+        var inner = left ? x + w : x;
+        path.MoveTo(outer, y);
+        path.LineTo(inner, y);
+        path.QuadTo(left ? inner - 50 : inner + 50, y + 150, left ? inner - 20 : inner + 20, y + 300);
+        path.LineTo(outer, y + 300);
+        path.Close();
+        p.Shape(path, Hex("#F8BBD0"), true);
+        for (var k = 1; k < 4; k++)
+        {
+            var fx = left ? x + k * 18 : x + w - k * 18;
+            p.Line(fx, y + 10, fx, y + 290, 3, Hex("#F48FB1").WithAlpha(140));
+        }
+        p.Box(left ? x + 4 : x + w - 64, y + 150, 60, 14, 7, Rose, false);
+    }
+
+    private static void Side(Painter p, float w, float h, bool left)
+    {
+        // the house wall cut open: its edge faces the viewer, its inner face runs away into the room
+        var edge = left ? 0 : w - 34;
+        var inner = left ? 34 : 0;
+        p.Rect(edge, 0, 34, h, Frame);
+        p.Rect(left ? edge + 30 : edge, 0, 4, h, FrameEdge);
+        using var face = new SKPath();
+        if (left) { face.MoveTo(34, 0); face.LineTo(w, 40); face.LineTo(w, h - 60); face.LineTo(34, h); }
+        else { face.MoveTo(w - 34, 0); face.LineTo(0, 40); face.LineTo(0, h - 60); face.LineTo(w - 34, h); }
+        face.Close();
+        p.Flat(face, Hex("#F4D7C4"));
+        p.Rect(inner, h - 290, 36, 4, Hex("#E6C1A8"));
+        for (var y = 60f; y < h - 60; y += 120) p.Dot(left ? 17 : w - 17, y, 5, FrameEdge);
+    }
+
+    private static void Roof(Painter p)
+    {
+        p.Rect(0, 170, 1900, 90, Frame);
+        p.Rect(0, 170, 1900, 8, FrameEdge);
+        p.Rect(0, 250, 1900, 10, FrameEdge);
+        var tile = Hex("#F28DA8");
+        for (var row = 0; row < 4; row++)
+        for (var x = (row % 2) * 38f - 38; x < 1900; x += 76)
+            p.Box(x, row * 44, 72, 60, 30, row % 2 == 0 ? tile : Darker(tile, 0.94f), false, false);
+        for (var x = 60f; x < 1900; x += 160) Patterns.Heart(p, x, 215, 12, Hex("#F7A1C4"));
+    }
+
+    private static void Bin(Painter p)
+    {
+        var body = Hex("#9ED9C6");
+        p.SoftPoly(body, 14, true, 6, 4, 94, 4, 84, 100, 16, 100);
+        p.Box(2, 2, 96, 14, 6, Darker(body, 0.9f));
+        for (var x = 30f; x <= 70; x += 20) p.Line(x, 26, x + (x - 50) * 0.1f, 86, 6, Darker(body, 0.85f));
+        Patterns.Heart(p, 50, 58, 9, Hex("#FFFFFF"));
+    }
+
+    private static void Lid(Painter p)
+    {
+        var body = Hex("#F7A1C4");
+        p.Box(24, 6, 20, 14, 6, Darker(body, 0.85f));
+        p.Box(72, 6, 20, 14, 6, Darker(body, 0.85f));
+        p.Line(34, 10, 82, 10, 8, Darker(body, 0.85f));
+        p.Box(2, 16, 112, 22, 11, body);
+    }
+}
