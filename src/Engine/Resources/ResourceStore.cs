@@ -1,0 +1,165 @@
+using Engine.Audio;
+using Engine.Diagnostics;
+using Engine.Imaging;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.Resources;
+
+/// <summary>
+/// Loads the game's assets by resource path (no extension) from a root folder. A missing or
+/// damaged asset never throws: it logs one line and answers null, an empty array or, where asked
+/// for, a placeholder sprite that shows plainly on screen. Textures are shared by file.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly Dictionary<string, Texture> _textures = [];
+    private readonly Dictionary<string, Sprite[]> _sprites = [];
+    private readonly Dictionary<string, Template> _templates = [];
+    private readonly DebugLog _log;
+    private readonly SpriteFiles _spriteFiles;
+
+    public ResourceStore(string root, DebugLog log)
+    {
+        Root = root;
+        _log = log;
+        _spriteFiles = new SpriteFiles(LoadTexture, Fail);
+        Placeholder = Sprite.WholeTexture(PlaceholderTexture.Create(), name: "placeholder");
+    }
+
+    public string Root { get; }
+
+    /// <summary>The magenta and white checker that stands in for a missing sprite.</summary>
+    public Sprite Placeholder { get; }
+
+    /// <summary>A single sprite (or the first of a sheet or folder); null when missing or damaged.</summary>
+    public Sprite? LoadSprite(string path) => Sprites(path) is [var first, ..] ? first : null;
+
+    public Sprite LoadSpriteOrPlaceholder(string path) => LoadSprite(path) ?? Placeholder;
+
+    /// <summary>A sheet's sprites in sheet order, a single sprite, or a folder's sprites in ordinal file-name order.</summary>
+    public Sprite[] LoadAllSprites(string path) => [.. Sprites(path)];
+
+    /// <summary>The object recipe of <c>path.template.json</c>; null when missing or damaged.</summary>
+    public Template? LoadTemplate(string path)
+    {
+        if (_templates.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        var file = FilePath(path, ".template.json");
+        if (!File.Exists(file))
+        {
+            Fail(path, "not found");
+            return null;
+        }
+
+        var template = TemplateFile.Read(file, Path.GetFileName(path), LoadSpriteOrPlaceholder, reason => Fail(path, reason));
+        if (template != null)
+        {
+            _templates[path] = template;
+        }
+
+        return template;
+    }
+
+    /// <summary>The bytes of <c>path.wav</c> or <c>path.ogg</c> as a clip; null when missing or damaged.</summary>
+    public AudioClip? LoadAudioClip(string path)
+    {
+        var name = Path.GetFileName(path);
+        var wav = FilePath(path, ".wav");
+        if (File.Exists(wav))
+        {
+            var data = ReadBytes(path, wav);
+            var length = data == null ? null : WavLength.Seconds(data);
+            if (length == null)
+            {
+                Fail(path, "not a readable WAV file");
+                return null;
+            }
+
+            return new AudioClip(name, data!, ".wav", length.Value);
+        }
+
+        var ogg = FilePath(path, ".ogg");
+        if (File.Exists(ogg))
+        {
+            return ReadBytes(path, ogg) is { } bytes ? new AudioClip(name, bytes, ".ogg", 0) : null;
+        }
+
+        Fail(path, "not found");
+        return null;
+    }
+
+    /// <summary>The UTF-8 text of <c>path.txt</c>, <c>.xml</c> or <c>.json</c>; null when missing.</summary>
+    public string? LoadText(string path)
+    {
+        foreach (var extension in (string[])[".txt", ".xml", ".json"])
+        {
+            var file = FilePath(path, extension);
+            if (File.Exists(file))
+            {
+                return ReadBytes(path, file) is { } bytes ? System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF') : null;
+            }
+        }
+
+        Fail(path, "not found");
+        return null;
+    }
+
+    private Sprite[] Sprites(string path)
+    {
+        if (!_sprites.TryGetValue(path, out var sprites))
+        {
+            sprites = _spriteFiles.Read(path, FilePath(path, string.Empty));
+            if (sprites.Length > 0)
+            {
+                _sprites[path] = sprites;
+            }
+        }
+
+        return sprites;
+    }
+
+    private Texture? LoadTexture(string path, string file)
+    {
+        if (_textures.TryGetValue(file, out var cached))
+        {
+            return cached;
+        }
+
+        var bytes = ReadBytes(path, file);
+        if (bytes == null)
+        {
+            return null;
+        }
+
+        if (!Png.TryDecode(bytes, out var image, out var error))
+        {
+            Fail(path, error ?? "damaged picture");
+            return null;
+        }
+
+        var texture = new Texture(image!, path);
+        _textures[file] = texture;
+        return texture;
+    }
+
+    private byte[]? ReadBytes(string path, string file)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Fail(path, ex.Message);
+            return null;
+        }
+    }
+
+    private string FilePath(string path, string extension) => Path.Combine(Root, path.TrimStart('/') + extension);
+
+    private void Fail(string path, string reason) => _log.Write($"Resource '{path}': {reason}.");
+}

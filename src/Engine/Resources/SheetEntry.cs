@@ -1,0 +1,17 @@
+namespace Engine.Resources;
+
+/// <summary>One sprite of a sheet: X, Y is its top-left corner in the picture's pixels.</summary>
+internal sealed class SheetEntry
+{
+    public string? Name { get; init; }
+
+    public float X { get; init; }
+
+    public float Y { get; init; }
+
+    public float Width { get; init; }
+
+    public float Height { get; init; }
+
+    public float[]? Pivot { get; init; }
+}

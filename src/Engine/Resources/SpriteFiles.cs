@@ -1,0 +1,147 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Rendering;
+
+namespace Engine.Resources;
+
+/// <summary>Reads the sprites at a resource path: a sheet, a single picture or a folder of pictures.</summary>
+internal sealed class SpriteFiles(Func<string, string, Texture?> loadTexture, Action<string, string> fail)
+{
+    private const float DefaultPixelsPerUnit = 100f;
+    private static readonly Vector2 DefaultPivot = new(0.5f, 0.5f);
+
+    /// <summary>Every failure logs exactly one line through <c>fail</c>, and what could be read is returned.</summary>
+    public Sprite[] Read(string path, string basePath)
+    {
+        if (File.Exists(basePath + ".sheet.json"))
+        {
+            return Sheet(path, basePath);
+        }
+
+        if (File.Exists(basePath + ".png"))
+        {
+            return Single(path, basePath) is { } sprite ? [sprite] : [];
+        }
+
+        if (Directory.Exists(basePath))
+        {
+            return Folder(path, basePath);
+        }
+
+        fail(path, "not found");
+        return [];
+    }
+
+    private Sprite? Single(string path, string basePath)
+    {
+        var texture = loadTexture(path, basePath + ".png");
+        if (texture == null)
+        {
+            return null;
+        }
+
+        var ppu = DefaultPixelsPerUnit;
+        var pivot = DefaultPivot;
+        var metaFile = basePath + ".sprite.json";
+        if (File.Exists(metaFile))
+        {
+            // A damaged settings file still leaves a usable picture: keep the defaults.
+            var meta = JsonFile.Read<SpriteSettings>(metaFile, out var error);
+            if (meta == null || !TryReadSettings(meta.PixelsPerUnit, meta.Pivot, out ppu, out pivot, out error))
+            {
+                fail(path, $"sprite settings ignored: {error}");
+                (ppu, pivot) = (DefaultPixelsPerUnit, DefaultPivot);
+            }
+        }
+
+        var name = Path.GetFileName(basePath);
+        return new Sprite(name, texture, new RectF(0, 0, texture.Width, texture.Height), pivot, ppu);
+    }
+
+    private Sprite[] Sheet(string path, string basePath)
+    {
+        var sheet = JsonFile.Read<SheetSettings>(basePath + ".sheet.json", out var error);
+        if (sheet == null)
+        {
+            fail(path, $"damaged sheet: {error}");
+            return [];
+        }
+
+        if (!File.Exists(basePath + ".png"))
+        {
+            fail(path, "sheet without its picture");
+            return [];
+        }
+
+        var texture = loadTexture(path, basePath + ".png");
+        if (texture == null)
+        {
+            return [];
+        }
+
+        if (sheet.Sprites is null or [])
+        {
+            fail(path, "sheet lists no sprites");
+            return [];
+        }
+
+        var sprites = new List<Sprite>();
+        foreach (var entry in sheet.Sprites)
+        {
+            if (SheetSprite(texture, sheet.PixelsPerUnit, entry, out var problem) is { } sprite)
+            {
+                sprites.Add(sprite);
+            }
+            else
+            {
+                fail(path, $"sheet entry '{entry.Name}' skipped: {problem}");
+            }
+        }
+
+        return [.. sprites];
+    }
+
+    private static Sprite? SheetSprite(Texture texture, float sheetPpu, SheetEntry entry, out string? problem)
+    {
+        var rect = new RectF(entry.X, entry.Y, entry.Width, entry.Height);
+        if (string.IsNullOrEmpty(entry.Name) || rect.Width <= 0 || rect.Height <= 0 || rect.X < 0 || rect.Y < 0
+            || rect.XMax > texture.Width || rect.YMax > texture.Height)
+        {
+            problem = "needs a name and a rectangle inside the picture";
+            return null;
+        }
+
+        return TryReadSettings(sheetPpu, entry.Pivot, out var ppu, out var pivot, out problem)
+            ? new Sprite(entry.Name, texture, rect, pivot, ppu)
+            : null;
+    }
+
+    private Sprite[] Folder(string path, string folder)
+    {
+        var files = Directory.GetFiles(folder, "*.png").Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal);
+        var sprites = new List<Sprite>();
+        foreach (var file in files)
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (Single($"{path}/{name}", Path.Combine(folder, name)) is { } sprite)
+            {
+                sprites.Add(sprite);
+            }
+        }
+
+        if (sprites.Count == 0)
+        {
+            fail(path, "no pictures in the folder");
+        }
+
+        return [.. sprites];
+    }
+
+    private static bool TryReadSettings(float ppuIn, float[]? pivotIn, out float ppu, out Vector2 pivot, out string? error)
+    {
+        ppu = ppuIn;
+        pivot = pivotIn is [var x, var y] ? new Vector2(x, y) : DefaultPivot;
+        error = ppu > 0 && pivotIn is null or [_, _] ? null : "pixels per unit must be positive and the pivot two numbers";
+        return error == null;
+    }
+}

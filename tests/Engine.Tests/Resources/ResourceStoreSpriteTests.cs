@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Maths;
+
+namespace Engine.Tests.Resources;
+
+public sealed class ResourceStoreSpriteTests : IDisposable
+{
+    private readonly TempAssets _assets = new();
+
+    public void Dispose() => _assets.Dispose();
+
+    [Fact]
+    public void ASheetKeepsItsOwnOrderAndSharesOneTexture()
+    {
+        _assets.Picture("MenuItems/M01.png", 40, 20);
+        _assets.Text("MenuItems/M01.sheet.json", """
+            {"pixelsPerUnit": 20, "sprites": [
+              {"name": "M01_02", "x": 20, "y": 0, "width": 20, "height": 20},
+              {"name": "M01_01", "x": 0, "y": 0, "width": 20, "height": 10, "pivot": [0, 1]}]}
+            """);
+
+        var sprites = _assets.Store.LoadAllSprites("MenuItems/M01");
+
+        Assert.Equal(["M01_02", "M01_01"], sprites.Select(s => s.Name));
+        Assert.Equal(new RectF(20, 0, 20, 20), sprites[0].Rect);
+        Assert.Equal(new Vector2(0.5f, 0.5f), sprites[0].Pivot);
+        Assert.Equal(new Vector2(0, 1), sprites[1].Pivot);
+        Assert.Equal(20f, sprites[1].PixelsPerUnit);
+        Assert.Same(sprites[0].Texture, sprites[1].Texture);
+        Assert.Same(sprites[0], _assets.Store.LoadSprite("MenuItems/M01"));
+        Assert.Empty(_assets.Log.Lines);
+    }
+
+    [Fact]
+    public void AFolderGivesItsPicturesInOrdinalFileNameOrder()
+    {
+        foreach (var name in (string[])["b", "a", "B", "a_2"])
+        {
+            _assets.Picture($"MenuItems/ikone/{name}.png");
+        }
+
+        _assets.Text("MenuItems/ikone/a.sprite.json", """{"pixelsPerUnit": 4}""");
+        _assets.Text("MenuItems/ikone/notes.txt", "not a picture");
+
+        var sprites = _assets.Store.LoadAllSprites("MenuItems/ikone");
+
+        Assert.Equal(["B", "a", "a_2", "b"], sprites.Select(s => s.Name));
+        Assert.Equal([100f, 4f, 100f, 100f], sprites.Select(s => s.PixelsPerUnit));
+    }
+
+    [Theory]
+    [InlineData(null, 100f, 0.5f, 0.5f, false)]
+    [InlineData("""{"pixelsPerUnit": 50, "pivot": [0, 1]}""", 50f, 0f, 1f, false)]
+    [InlineData("""{"pivot": [0.5, 0]}""", 100f, 0.5f, 0f, false)]
+    [InlineData("""{"pixelsPerUnit": 50, "pivot": [""", 100f, 0.5f, 0.5f, true)]
+    [InlineData("""{"pixelsPerUnit": 0}""", 100f, 0.5f, 0.5f, true)]
+    public void ASingleSpriteTakesItsSettingsOrTheDefaults(string? settings, float ppu, float pivotX, float pivotY, bool logged)
+    {
+        _assets.Picture("rooms/floor.png", 8, 6);
+        if (settings != null)
+        {
+            _assets.Text("rooms/floor.sprite.json", settings);
+        }
+
+        var sprite = _assets.Store.LoadSprite("rooms/floor")!;
+
+        Assert.Equal(("floor", new RectF(0, 0, 8, 6), ppu, new Vector2(pivotX, pivotY)), (sprite.Name, sprite.Rect, sprite.PixelsPerUnit, sprite.Pivot));
+        Assert.Equal(logged ? 1 : 0, _assets.Log.Lines.Count);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("damagedPicture")]
+    [InlineData("sheetWithoutPicture")]
+    [InlineData("damagedSheet")]
+    [InlineData("emptyFolder")]
+    [InlineData("emptySheet")]
+    public void AMissingOrDamagedSpriteGivesThePlaceholderAndOneLogLine(string path)
+    {
+        _assets.Bytes("damagedPicture.png", [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
+        _assets.Text("sheetWithoutPicture.sheet.json", """{"sprites": []}""");
+        _assets.Picture("damagedSheet.png");
+        _assets.Text("damagedSheet.sheet.json", """{"sprites": [{"name": """);
+        Directory.CreateDirectory(Path.Combine(_assets.Root, "emptyFolder"));
+        _assets.Picture("emptySheet.png");
+        _assets.Text("emptySheet.sheet.json", """{"sprites": []}""");
+
+        var sprite = _assets.Store.LoadSpriteOrPlaceholder(path);
+
+        Assert.Same(_assets.Store.Placeholder, sprite);
+        Assert.Equal((255, 0, 255, 255), sprite.Texture.Image.GetPixel(0, 0));
+        Assert.Equal((255, 255, 255, 255), sprite.Texture.Image.GetPixel(8, 0));
+        var line = Assert.Single(_assets.Log.Lines);
+        Assert.Contains($"'{path}'", line);
+        Assert.Null(_assets.Store.LoadSprite(path));
+        Assert.Empty(_assets.Store.LoadAllSprites(path));
+    }
+
+    [Fact]
+    public void SheetEntriesOutsideThePictureAreSkippedAndTheRestKept()
+    {
+        _assets.Picture("sheet.png", 10, 10);
+        _assets.Text("sheet.sheet.json", """
+            {"sprites": [{"name": "ok", "x": 0, "y": 0, "width": 10, "height": 10},
+                         {"name": "outside", "x": 5, "y": 5, "width": 10, "height": 10}]}
+            """);
+
+        Assert.Equal(["ok"], _assets.Store.LoadAllSprites("sheet").Select(s => s.Name));
+        Assert.Contains("outside", Assert.Single(_assets.Log.Lines));
+    }
+}
