@@ -1,0 +1,12 @@
+using Engine.Scenes;
+
+namespace Engine.Native;
+
+public static class NativeRuntime
+{
+    extension(GameRuntime runtime)
+    {
+        /// <summary>The bridge to the native side; its answers go through the runtime's message queue.</summary>
+        public NativeBridge Native => runtime.Services.GetOrAdd(() => new NativeBridge(runtime.NativeMessages));
+    }
+}

@@ -1,0 +1,12 @@
+using Engine.Scenes;
+
+namespace Engine.Platform;
+
+public static class LinksRuntime
+{
+    extension(GameRuntime runtime)
+    {
+        /// <summary>Opening addresses and files; the host sets <see cref="Links.Shell"/> to the real system shell.</summary>
+        public Links Links => runtime.Services.GetOrAdd(() => new Links(runtime.Log));
+    }
+}
