@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Bench.FrameLoop.HeadlessFrameLoop).Assembly).Run(args);

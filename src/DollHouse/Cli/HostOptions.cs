@@ -1,0 +1,28 @@
+namespace DollHouse.Cli;
+
+/// <summary>How the desktop host was asked to run, as read from the command line.</summary>
+public sealed record HostOptions
+{
+    public bool ShowHelp { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 800;
+
+    public bool Fullscreen { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public string? StatsPath { get; init; }
+
+    public string? FirstFrameMarkerPath { get; init; }
+
+    /// <summary>The local time the game's clock is pinned to, from --now or the environment.</summary>
+    public DateTime? Now { get; init; }
+
+    public string? StartScene { get; init; }
+
+    public bool AdBreaks { get; init; }
+}

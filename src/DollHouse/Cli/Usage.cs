@@ -1,0 +1,24 @@
+namespace DollHouse.Cli;
+
+/// <summary>The text of --help.</summary>
+public static class Usage
+{
+    public const string Text = """
+        Usage: DollHouse [switches]
+               DollHouse room ...        room file tool (see: DollHouse room --help)
+
+          --help                 show this text
+          --data-dir DIR         keep saves, pictures, preferences and log.txt in DIR
+                                 (default: the per-user application data folder)
+          --screen WxH           size of the game's virtual screen in pixels (default 1280x800)
+          --fullscreen           start in borderless fullscreen (F11 or Alt+Enter toggles)
+          --script FILE          replay scripted input from FILE, stepping 1/60 s per frame
+          --stats FILE           write frame-time percentiles and peak memory to FILE at exit
+          --first-frame-marker FILE
+                                 write the time from process start to the first shown frame to FILE
+          --now TIME             pin the game's clock to a local time, e.g. "2026-12-24 09:30"
+                                 (also DOLLHOUSE_NOW)
+          --start-scene NAME     start in another scene (developer switch)
+          --ad-breaks            show a short visible break where a phone would show advertising
+        """;
+}

@@ -1,0 +1,221 @@
+using DollHouse.Cli;
+using DollHouse.Scripting;
+using DollHouse.Stats;
+using Engine.Audio;
+using Engine.Imaging;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Scenes;
+using Raylib_cs;
+
+namespace DollHouse.Desktop;
+
+/// <summary>
+/// The window and its frame loop: poll input (or replay the script) -> step the game -> draw the
+/// virtual screen letterboxed into the window -> present. Minimising pauses; closing the window
+/// runs the pause path, then quit.
+/// </summary>
+public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptPlayer? script) : IScriptHost
+{
+    private const string Title = "Doll House";
+    private readonly List<string> _screenshots = [];
+    private readonly FrameStats? _stats = options.StatsPath != null || options.FirstFrameMarkerPath != null ? new FrameStats() : null;
+    private RaylibGraphicsDevice? _device;
+    private IAudioDevice? _audio;
+    private long _frame;
+    private bool _closeRequested;
+    private bool _windowMinimised;
+
+    public void Run()
+    {
+        OpenWindow();
+        var pacer = new FramePacer(RefreshRate());
+        try
+        {
+            while (!_closeRequested && !runtime.QuitRequested)
+            {
+                RunFrame();
+                pacer.Wait();
+            }
+
+            runtime.SetPaused(true);
+            runtime.Quit();
+        }
+        finally
+        {
+            WriteStats();
+            (_audio as IDisposable)?.Dispose();
+            _device!.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    public void Minimise()
+    {
+        Raylib.MinimizeWindow();
+        runtime.SetPaused(true);
+    }
+
+    public void Restore()
+    {
+        Raylib.RestoreWindow();
+        runtime.SetPaused(false);
+    }
+
+    public void Screenshot(string path) => _screenshots.Add(path);
+
+    public void Close() => _closeRequested = true;
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        FitWindowToMonitor();
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        _device = new RaylibGraphicsDevice(FontCache.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), runtime.Log));
+        runtime.Renderer.Device = _device;
+        _audio = RaylibAudioDevice.Open(runtime.Log);
+        runtime.UseAudioDevice(_audio);
+        runtime.Log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game screen {options.ScreenWidth}x{options.ScreenHeight}.");
+    }
+
+    // A virtual screen larger than the monitor starts in a window that fits, letterboxed.
+    private void FitWindowToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (mw <= 0 || mh <= 0 || (options.ScreenWidth <= mw && options.ScreenHeight <= mh))
+        {
+            return;
+        }
+
+        var fit = Letterbox.Fit(options.ScreenWidth, options.ScreenHeight, (int)(mw * 0.9f), (int)(mh * 0.9f));
+        Raylib.SetWindowSize((int)(options.ScreenWidth * fit.Scale), (int)(options.ScreenHeight * fit.Scale));
+    }
+
+    private static int RefreshRate()
+    {
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate > 0 ? rate : 60;
+    }
+
+    private void RunFrame()
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            _closeRequested = true;
+        }
+
+        TrackMinimised();
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var letterbox = Letterbox.Fit(options.ScreenWidth, options.ScreenHeight, Math.Max(width, 1), Math.Max(height, 1));
+        ReadInput(letterbox);
+        if (!runtime.IsPaused)
+        {
+            runtime.Step(script != null ? ScriptParser.StepSeconds : Raylib.GetFrameTime());
+        }
+
+        _audio!.Update();
+        if (!runtime.IsPaused && width > 0 && height > 0)
+        {
+            _device!.BeginWindowFrame(width, height, letterbox);
+            runtime.Renderer.RenderFrame();
+        }
+
+        SaveScreenshots();
+        _device!.Present();
+        FrameShown();
+        _frame++;
+        if (_frame % 300 == 0)
+        {
+            _device.Sweep();
+        }
+    }
+
+    private void ReadInput(Letterbox letterbox)
+    {
+        var input = runtime.Input;
+        input.BeginFrame();
+        if (script is { IsFinished: false })
+        {
+            // While a script runs the real mouse and keyboard are ignored, so runs repeat exactly.
+            script.Apply(_frame, input, this);
+        }
+        else
+        {
+            RaylibInputPoller.Poll(input, letterbox);
+        }
+
+        var alt = input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt);
+        if (input.GetKeyDown(KeyCode.F11) || (alt && input.GetKeyDown(KeyCode.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void TrackMinimised()
+    {
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised != _windowMinimised)
+        {
+            _windowMinimised = minimised;
+            runtime.SetPaused(minimised);
+        }
+    }
+
+    private void SaveScreenshots()
+    {
+        if (_screenshots.Count == 0)
+        {
+            return;
+        }
+
+        var png = Png.Encode(_device!.ReadWindow());
+        foreach (var path in _screenshots)
+        {
+            try
+            {
+                var full = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                File.WriteAllBytes(full, png);
+                runtime.Log.Write($"Screenshot saved: {full}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                runtime.Log.Write($"Screenshot '{path}' not saved: {ex.Message}");
+            }
+        }
+
+        _screenshots.Clear();
+    }
+
+    private void FrameShown()
+    {
+        if (_stats == null)
+        {
+            return;
+        }
+
+        var first = _stats.FirstFrameSeconds == null;
+        _stats.FrameShown();
+        if (first && options.FirstFrameMarkerPath is { } marker)
+        {
+            File.WriteAllText(marker, FormattableString.Invariant($"{_stats.FirstFrameSeconds:0.000}\n"));
+        }
+    }
+
+    private void WriteStats()
+    {
+        if (_stats != null && options.StatsPath is { } path)
+        {
+            _stats.Write(path);
+            runtime.Log.Write($"Frame statistics written: {Path.GetFullPath(path)}");
+        }
+    }
+}

@@ -1,0 +1,295 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Rendering;
+using Raylib_cs;
+using EngineImage = Engine.Imaging.Image;
+using EngineTexture = Engine.Rendering.Texture;
+
+namespace DollHouse.Desktop;
+
+/// <summary>
+/// The engine's graphics device on raylib. The game's screen is drawn straight into a render
+/// texture of the window's size, every game coordinate multiplied by the letterbox scale, so
+/// text is rasterised at the size it is shown and stays crisp at any window size. That same
+/// texture is then put on the window, so a screenshot of it is exactly what the window shows.
+/// </summary>
+public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDisposable
+{
+    // Colour blends as usual; alpha accumulates towards opaque, so read-backs are not see-through.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly TextureUploader _textures = new();
+    private readonly Stack<DrawTarget> _targets = new();
+    private readonly HashSet<RenderTarget> _allocated = [];
+    private RenderTexture2D _window;
+    private Letterbox _letterbox = Letterbox.Fit(1, 1, 1, 1);
+
+    public int WindowWidth => _window.Texture.Width;
+
+    public int WindowHeight => _window.Texture.Height;
+
+    /// <summary>Starts a window frame: the window texture is sized to the window and cleared to the bar colour.</summary>
+    public void BeginWindowFrame(int windowWidth, int windowHeight, Letterbox letterbox)
+    {
+        _letterbox = letterbox;
+        if (_window.Id == 0 || _window.Texture.Width != windowWidth || _window.Texture.Height != windowHeight)
+        {
+            if (_window.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_window);
+            }
+
+            _window = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+        }
+
+        Raylib.BeginTextureMode(_window);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Puts the window texture on the window and swaps buffers.</summary>
+    public void Present()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var source = new Rectangle(0, 0, _window.Texture.Width, -_window.Texture.Height);
+        Raylib.DrawTextureRec(_window.Texture, source, Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The composed window frame, rows top to bottom, without alpha.</summary>
+    public EngineImage ReadWindow() => Read(_window.Texture, channels: 3);
+
+    /// <summary>Frees GPU copies of textures the game no longer holds and font sizes no longer drawn.</summary>
+    public void Sweep()
+    {
+        _textures.Sweep();
+        fonts.Trim();
+    }
+
+    public void BeginTarget(RenderTarget? target)
+    {
+        var draw = target == null
+            ? new DrawTarget(_window, new Vector2(_letterbox.OffsetX, _letterbox.OffsetY), _letterbox.Scale, ToPixels(_letterbox.Area))
+            : new DrawTarget(Allocate(target), Vector2.Zero, 1f, null);
+        _targets.Push(draw);
+        Activate(draw);
+    }
+
+    public void EndTarget()
+    {
+        if (_targets.Count == 0)
+        {
+            return;
+        }
+
+        _targets.Pop();
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        if (_targets.TryPeek(out var previous))
+        {
+            Activate(previous);
+        }
+    }
+
+    public void Clear(Engine.Maths.Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(RaylibColors.From(color));
+    }
+
+    public void DrawTexture(EngineTexture texture, RectF source, RectF destination, Engine.Maths.Color tint)
+    {
+        if (_targets.TryPeek(out var t))
+        {
+            var src = new Rectangle(source.X, source.Y, source.Width, source.Height);
+            Raylib.DrawTexturePro(_textures.Get(texture), src, t.ToTarget(destination), Vector2.Zero, 0f, RaylibColors.From(tint));
+        }
+    }
+
+    public void FillRect(RectF destination, Engine.Maths.Color color)
+    {
+        if (_targets.TryPeek(out var t))
+        {
+            Raylib.DrawRectangleRec(t.ToTarget(destination), RaylibColors.From(color));
+        }
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Engine.Maths.Color color)
+    {
+        if (_targets.TryPeek(out var t))
+        {
+            var px = FontCache.PixelSize(size * t.Scale);
+            var at = t.Offset + (position * t.Scale);
+            var font = fonts.Get(px);
+            Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, Spacing(font, px), RaylibColors.From(color));
+        }
+    }
+
+    public Vector2 MeasureText(string text, float size)
+    {
+        var scale = _targets.TryPeek(out var t) ? t.Scale : _letterbox.Scale;
+        var px = FontCache.PixelSize(size * scale);
+        var font = fonts.Get(px);
+        return Raylib.MeasureTextEx(font, text, px, Spacing(font, px)) / scale;
+    }
+
+    public void PushClip(RectF rect)
+    {
+        if (_targets.TryPeek(out var t))
+        {
+            t.Clips.Push(Intersect(t.Clip, ToPixels(t.ToTarget(rect))));
+            ApplyClip(t);
+        }
+    }
+
+    public void PopClip()
+    {
+        if (_targets.TryPeek(out var t) && t.Clips.Count > 0)
+        {
+            t.Clips.Pop();
+            ApplyClip(t);
+        }
+    }
+
+    public EngineImage ReadPixels(RenderTarget target)
+    {
+        Rlgl.DrawRenderBatchActive();
+        return Read(Allocate(target).Texture, channels: 4);
+    }
+
+    public void Release(RenderTarget target)
+    {
+        if (target.DeviceData is RenderTexture2D rt)
+        {
+            Raylib.UnloadRenderTexture(rt);
+        }
+
+        target.DeviceData = null;
+        _allocated.Remove(target);
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in _allocated.ToArray())
+        {
+            Release(target);
+        }
+
+        _textures.Dispose();
+        fonts.Dispose();
+        if (_window.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_window);
+        }
+    }
+
+    private static float Spacing(Font font, int px) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? px / 10f : 0f;
+
+    private RenderTexture2D Allocate(RenderTarget target)
+    {
+        if (target.DeviceData is RenderTexture2D rt)
+        {
+            return rt;
+        }
+
+        rt = Raylib.LoadRenderTexture(target.Width, target.Height);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        target.DeviceData = rt;
+        _allocated.Add(target);
+        return rt;
+    }
+
+    private static void Activate(DrawTarget target)
+    {
+        Raylib.BeginTextureMode(target.Texture);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        ApplyClip(target);
+    }
+
+    private static void ApplyClip(DrawTarget target)
+    {
+        if (target.Clip is { } c)
+        {
+            Raylib.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static PixelRect ToPixels(RectF r)
+    {
+        var x0 = (int)MathF.Floor(r.X);
+        var y0 = (int)MathF.Floor(r.Y);
+        return new PixelRect(x0, y0, Math.Max(0, (int)MathF.Ceiling(r.XMax) - x0), Math.Max(0, (int)MathF.Ceiling(r.YMax) - y0));
+    }
+
+    private static PixelRect ToPixels(Rectangle r) => ToPixels(new RectF(r.X, r.Y, r.Width, r.Height));
+
+    private static PixelRect Intersect(PixelRect? outer, PixelRect inner)
+    {
+        if (outer is not { } o)
+        {
+            return inner;
+        }
+
+        var x0 = Math.Max(o.X, inner.X);
+        var y0 = Math.Max(o.Y, inner.Y);
+        var x1 = Math.Min(o.X + o.Width, inner.X + inner.Width);
+        var y1 = Math.Min(o.Y + o.Height, inner.Y + inner.Height);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static EngineImage Read(Texture2D texture, int channels)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            var result = new EngineImage(image.Width, image.Height, channels);
+            var src = (byte*)image.Data;
+            for (var y = 0; y < image.Height; y++)
+            {
+                // Render textures are stored bottom-up.
+                var row = src + ((image.Height - 1 - y) * image.Width * 4);
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var o = ((y * image.Width) + x) * channels;
+                    for (var c = 0; c < channels; c++)
+                    {
+                        result.Pixels[o + c] = row[(x * 4) + c];
+                    }
+                }
+            }
+
+            return result;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private readonly record struct PixelRect(int X, int Y, int Width, int Height);
+
+    private sealed class DrawTarget(RenderTexture2D texture, Vector2 offset, float scale, PixelRect? baseClip)
+    {
+        public RenderTexture2D Texture { get; } = texture;
+
+        public Vector2 Offset { get; } = offset;
+
+        public float Scale { get; } = scale;
+
+        public Stack<PixelRect> Clips { get; } = new();
+
+        public PixelRect? Clip => Clips.Count > 0 ? Clips.Peek() : baseClip;
+
+        public Rectangle ToTarget(RectF r) => new(Offset.X + (r.X * Scale), Offset.Y + (r.Y * Scale), r.Width * Scale, r.Height * Scale);
+    }
+}

@@ -1,0 +1,95 @@
+using Raylib_cs;
+using EngineTexture = Engine.Rendering.Texture;
+
+namespace DollHouse.Desktop;
+
+/// <summary>
+/// Keeps a GPU copy of each engine texture: uploaded on first use and again when its version
+/// changes; the copies of textures the game has let go are freed by <see cref="Sweep"/>.
+/// </summary>
+public sealed unsafe class TextureUploader : IDisposable
+{
+    private readonly List<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> _live = [];
+
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (texture.DeviceData is GpuTexture gpu && gpu.Version == texture.Version)
+        {
+            return gpu.Handle;
+        }
+
+        var image = texture.Image;
+        fixed (byte* pixels = image.Pixels)
+        {
+            if (texture.DeviceData is GpuTexture old && old.Fits(image))
+            {
+                Raylib.UpdateTexture(old.Handle, pixels);
+                old.Version = texture.Version;
+                return old.Handle;
+            }
+
+            if (texture.DeviceData is GpuTexture stale)
+            {
+                Free(stale);
+            }
+
+            var cpu = new Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = image.Channels == 4 ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedR8G8B8,
+            };
+            var handle = Raylib.LoadTextureFromImage(cpu);
+            Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
+            var fresh = new GpuTexture(handle, texture.Version, image.Width, image.Height, image.Channels);
+            texture.DeviceData = fresh;
+            _live.Add((new WeakReference<EngineTexture>(texture), fresh));
+            return handle;
+        }
+    }
+
+    /// <summary>Frees the GPU copies of collected textures; call between frames.</summary>
+    public void Sweep()
+    {
+        for (var i = _live.Count - 1; i >= 0; i--)
+        {
+            var (owner, gpu) = _live[i];
+            if (!owner.TryGetTarget(out var t) || !ReferenceEquals(t.DeviceData, gpu))
+            {
+                Free(gpu);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, gpu) in _live.ToArray())
+        {
+            Free(gpu);
+        }
+    }
+
+    private void Free(GpuTexture gpu)
+    {
+        _live.RemoveAll(e => ReferenceEquals(e.Gpu, gpu));
+        if (!gpu.Freed)
+        {
+            gpu.Freed = true;
+            Raylib.UnloadTexture(gpu.Handle);
+        }
+    }
+
+    private sealed class GpuTexture(Texture2D handle, int version, int width, int height, int channels)
+    {
+        public Texture2D Handle { get; } = handle;
+
+        public int Version { get; set; } = version;
+
+        public bool Freed { get; set; }
+
+        public bool Fits(Engine.Imaging.Image image) => image.Width == width && image.Height == height && image.Channels == channels;
+    }
+}

@@ -1,0 +1,83 @@
+using DollHouse.Cli;
+using DollHouse.Desktop;
+using DollHouse.Scripting;
+using DollHouse.Services;
+using Engine.Diagnostics;
+using Engine.Platform;
+using Engine.Scenes;
+using Engine.Storage;
+
+namespace DollHouse;
+
+/// <summary>Reads the command line, sets up the desktop services and the game, and runs the window.</summary>
+public static class Launcher
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(string[] args)
+    {
+        HostOptions options;
+        ScriptPlayer? script;
+        try
+        {
+            options = HostOptionsParser.Parse(args, Environment.GetEnvironmentVariable);
+            script = LoadScript(options);
+        }
+        catch (UsageException ex)
+        {
+            Console.Error.WriteLine($"DollHouse: {ex.Message}");
+            return ExitUsage;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(Usage.Text);
+            return ExitOk;
+        }
+
+        return RunGame(options, script);
+    }
+
+    private static ScriptPlayer? LoadScript(HostOptions options)
+    {
+        if (options.ScriptPath is not { } path)
+        {
+            return null;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"cannot read script '{path}': {ex.Message}");
+        }
+
+        return new ScriptPlayer(ScriptParser.Parse(text, Path.GetFileName(path)), options.ScreenHeight);
+    }
+
+    private static int RunGame(HostOptions options, ScriptPlayer? script)
+    {
+        var log = new DebugLog();
+        log.AddSink(Console.WriteLine);
+        var folders = DataFolders.ForDesktop(options.DataDir);
+        using var logFile = LogFile.Attach(log, folders.PersistentData);
+        var runtime = new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
+        runtime.UseStorage(folders);
+        runtime.Services.Set(new DesktopShell(log));
+        try
+        {
+            new DesktopApp(runtime, options, script).Run();
+            return ExitOk;
+        }
+        catch (Exception ex)
+        {
+            log.Write($"The desktop host stopped: {ex.GetType().Name}: {ex.Message}");
+            return ExitFailure;
+        }
+    }
+}

@@ -1,0 +1,1 @@
+return DollHouse.Launcher.Run(args);

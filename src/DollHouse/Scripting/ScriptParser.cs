@@ -1,0 +1,169 @@
+using System.Globalization;
+using DollHouse.Cli;
+
+namespace DollHouse.Scripting;
+
+/// <summary>
+/// Reads a scripted-input file: one command a line, '#' starts a comment, each line begins with
+/// "@FRAME" or "@SECONDSs". Times become frames at the scripted fixed step of 1/60 s.
+/// </summary>
+public static class ScriptParser
+{
+    public const float StepSeconds = 1f / 60f;
+
+    /// <returns>The steps sorted by frame; steps of one frame keep their order in the file.</returns>
+    public static IReadOnlyList<ScriptStep> Parse(string text, string fileName)
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var tokens = StripComment(lines[i]).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (tokens.Length == 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                steps.AddRange(ParseLine(tokens, i + 1));
+            }
+            catch (FormatException ex)
+            {
+                throw new UsageException($"{fileName}:{i + 1}: {ex.Message}");
+            }
+        }
+
+        return [.. steps.OrderBy(s => s.Frame)];
+    }
+
+    private static string StripComment(string line)
+    {
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1])))
+            {
+                return line[..i];
+            }
+        }
+
+        return line;
+    }
+
+    private static IEnumerable<ScriptStep> ParseLine(string[] t, int line)
+    {
+        var frame = ParseWhen(t[0]);
+        if (t.Length < 2)
+        {
+            throw new FormatException("a command must follow the frame or time.");
+        }
+
+        var args = t[2..];
+        ScriptStep At(ScriptStepKind kind, long offset = 0) => new(frame + offset, kind, line);
+        return t[1].ToLowerInvariant() switch
+        {
+            "move" => [Point(At(ScriptStepKind.Move), args, "move X Y")],
+            "press" => ButtonAt(At(ScriptStepKind.Press), args, "press [X Y]"),
+            "release" => ButtonAt(At(ScriptStepKind.Release), args, "release [X Y]"),
+            "click" => Click(At, args),
+            "drag" => Drag(frame, line, args),
+            "key" => Key(At, args),
+            "minimise" or "minimize" => Bare(At(ScriptStepKind.Minimise), args),
+            "restore" => Bare(At(ScriptStepKind.Restore), args),
+            "wait" => Bare(At(ScriptStepKind.Wait), args),
+            "quit" => Bare(At(ScriptStepKind.Quit), args),
+            "screenshot" => [Screenshot(At(ScriptStepKind.Screenshot), args)],
+            var other => throw new FormatException($"unknown command '{other}'."),
+        };
+    }
+
+    private static long ParseWhen(string token)
+    {
+        if (!token.StartsWith('@'))
+        {
+            throw new FormatException($"a line starts with @FRAME or @SECONDSs, not '{token}'.");
+        }
+
+        var body = token[1..];
+        if (body.EndsWith('s') && TryNumber(body[..^1], out var seconds) && seconds >= 0)
+        {
+            return (long)Math.Ceiling((seconds / StepSeconds) - 1e-6);
+        }
+
+        if (long.TryParse(body, NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+        {
+            return frame;
+        }
+
+        throw new FormatException($"'{token}' is neither @FRAME nor @SECONDSs.");
+    }
+
+    private static ScriptStep[] Bare(ScriptStep step, string[] args) =>
+        args.Length == 0 ? [step] : throw new FormatException($"{step.Kind.ToString().ToLowerInvariant()} takes no arguments.");
+
+    private static ScriptStep Point(ScriptStep step, string[] args, string usage)
+    {
+        if (args.Length == 2 && TryNumber(args[0], out var x) && TryNumber(args[1], out var y))
+        {
+            return step with { X = x, Y = y };
+        }
+
+        throw new FormatException($"expected '{usage}'.");
+    }
+
+    private static ScriptStep[] ButtonAt(ScriptStep step, string[] args, string usage) => args.Length switch
+    {
+        0 => [step],
+        _ => [Point(step with { Kind = ScriptStepKind.Move }, args, usage), step],
+    };
+
+    private static ScriptStep[] Click(Func<ScriptStepKind, long, ScriptStep> at, string[] args)
+    {
+        var move = Point(at(ScriptStepKind.Move, 0), args, "click X Y");
+        return [move, at(ScriptStepKind.Press, 0), at(ScriptStepKind.Release, 1)];
+    }
+
+    private static IEnumerable<ScriptStep> Drag(long frame, int line, string[] args)
+    {
+        const string usage = "drag X1 Y1 X2 Y2 FRAMES";
+        var n = new float[4];
+        if (args.Length != 5 || !args[..4].Select((a, i) => TryNumber(a, out n[i])).All(ok => ok)
+            || !int.TryParse(args[4], NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+        {
+            throw new FormatException($"expected '{usage}' with FRAMES of at least 1.");
+        }
+
+        yield return new ScriptStep(frame, ScriptStepKind.Move, line) { X = n[0], Y = n[1] };
+        yield return new ScriptStep(frame, ScriptStepKind.Press, line);
+        for (var i = 1; i <= frames; i++)
+        {
+            var f = (float)i / frames;
+            yield return new ScriptStep(frame + i, ScriptStepKind.Move, line) { X = n[0] + ((n[2] - n[0]) * f), Y = n[1] + ((n[3] - n[1]) * f) };
+        }
+
+        yield return new ScriptStep(frame + frames, ScriptStepKind.Release, line);
+    }
+
+    private static ScriptStep[] Key(Func<ScriptStepKind, long, ScriptStep> at, string[] args)
+    {
+        if (args.Length != 1 || !ScriptKeys.TryGet(args[0], out var key))
+        {
+            throw new FormatException($"expected 'key NAME' with NAME one of {ScriptKeys.Known}.");
+        }
+
+        return [at(ScriptStepKind.KeyDown, 0) with { Key = key }, at(ScriptStepKind.KeyUp, 1) with { Key = key }];
+    }
+
+    private static ScriptStep Screenshot(ScriptStep step, string[] args)
+    {
+        if (args.Length != 1 || !args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new FormatException("expected 'screenshot FILE.png' (a path without spaces).");
+        }
+
+        return step with { Path = args[0] };
+    }
+
+    private static bool TryNumber(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+}

@@ -1,0 +1,18 @@
+using Engine.Input;
+
+namespace DollHouse.Scripting;
+
+/// <summary>
+/// One step of a script on a given frame (0 = the first frame). X and Y are virtual-screen pixels
+/// with the origin at the top-left, as one reads a screenshot.
+/// </summary>
+public sealed record ScriptStep(long Frame, ScriptStepKind Kind, int Line)
+{
+    public float X { get; init; }
+
+    public float Y { get; init; }
+
+    public KeyCode Key { get; init; }
+
+    public string? Path { get; init; }
+}

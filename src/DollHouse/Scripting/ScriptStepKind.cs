@@ -1,0 +1,16 @@
+namespace DollHouse.Scripting;
+
+/// <summary>The single things a script does on a frame; click, drag and key expand into these.</summary>
+public enum ScriptStepKind
+{
+    Move,
+    Press,
+    Release,
+    KeyDown,
+    KeyUp,
+    Minimise,
+    Restore,
+    Wait,
+    Screenshot,
+    Quit,
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace DollHouse.Stats;
+
+/// <summary>Frame times and memory peaks of one run, written as a small JSON file at exit.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> _frameMs = [];
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private TimeSpan _lastFrameAt;
+    private TimeSpan _cpuAtFirstFrame;
+    private long _peakGcHeap;
+
+    public double? FirstFrameSeconds { get; private set; }
+
+    /// <summary>Marks the end of a shown frame.</summary>
+    public void FrameShown()
+    {
+        var now = _clock.Elapsed;
+        if (FirstFrameSeconds == null)
+        {
+            FirstFrameSeconds = SecondsSinceProcessStart();
+            _cpuAtFirstFrame = Process.GetCurrentProcess().TotalProcessorTime;
+        }
+        else
+        {
+            _frameMs.Add((now - _lastFrameAt).TotalMilliseconds);
+        }
+
+        _lastFrameAt = now;
+        _peakGcHeap = Math.Max(_peakGcHeap, GC.GetTotalMemory(false));
+    }
+
+    public void Write(string path)
+    {
+        var sorted = _frameMs.Order().ToList();
+        double P(double p) => sorted.Count == 0 ? 0 : Math.Round(Percentiles.Of(sorted, p), 3);
+        using var process = Process.GetCurrentProcess();
+        var cpuSinceFirst = process.TotalProcessorTime - _cpuAtFirstFrame;
+        var report = new Dictionary<string, object?>
+        {
+            ["frames"] = sorted.Count,
+            ["frameMsP50"] = P(50),
+            ["frameMsP90"] = P(90),
+            ["frameMsP99"] = P(99),
+            ["frameMsMax"] = P(100),
+            ["cpuMsPerFrame"] = sorted.Count == 0 ? 0 : Math.Round(cpuSinceFirst.TotalMilliseconds / sorted.Count, 3),
+            ["firstFrameSeconds"] = FirstFrameSeconds is { } f ? Math.Round(f, 3) : null,
+            ["peakWorkingSetBytes"] = process.PeakWorkingSet64,
+            ["peakGcHeapBytes"] = _peakGcHeap,
+        };
+        File.WriteAllText(path, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+    }
+
+    /// <summary>Seconds since the operating system started this process.</summary>
+    public static double SecondsSinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalSeconds;
+    }
+}
