@@ -61,7 +61,10 @@ public sealed class AudioSource : Scenes.Component
 
     public bool PlayOnStart { get; set; }
 
-    public bool IsPlaying => _playing && (_loop || Now - _startedAt < _clip!.LengthSeconds);
+    /// <summary>A one-shot whose length is unknown (0) is playing for as long as the device says so.</summary>
+    public bool IsPlaying => _playing && (_loop || (_clip!.LengthSeconds > 0
+        ? Now - _startedAt < _clip.LengthSeconds
+        : _voice?.IsPlaying == true));
 
     private double Now => Runtime.Time.Elapsed;
 

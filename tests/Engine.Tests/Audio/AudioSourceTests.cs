@@ -105,4 +105,23 @@ public class AudioSourceTests
 
         Assert.Equal(expected, source.Volume);
     }
+
+    [Fact]
+    public void AOneShotOfUnknownLengthPlaysWhileTheDeviceSaysSo()
+    {
+        var runtime = new GameRuntime();
+        var unknown = new AudioClip("stream", [], ".ogg", 0f);
+        var silent = runtime.CreateObject("silent").AddComponent(new AudioSource { Clip = unknown });
+        silent.Play();
+        runtime.UseAudioDevice(new RecordingAudioDevice());
+        var heard = runtime.CreateObject("heard").AddComponent(new AudioSource { Clip = unknown });
+        heard.Play();
+
+        new HeadlessHost(runtime).Frames(100);
+
+        Assert.False(silent.IsPlaying);
+        Assert.True(heard.IsPlaying);
+        heard.Stop();
+        Assert.False(heard.IsPlaying);
+    }
 }
