@@ -23,12 +23,21 @@ internal sealed class SoftwareCanvas(int width, int height)
     {
         var (r, g, b, a) = ToBytes(color);
         var box = Clip;
-        for (var y = box.Y0; y < box.Y1; y++)
+        if (box.IsEmpty)
         {
-            for (var x = box.X0; x < box.X1; x++)
-            {
-                Image.SetPixel(x, y, r, g, b, a);
-            }
+            return;
+        }
+
+        var rowBytes = (box.X1 - box.X0) * 4;
+        var first = Image.Pixels.AsSpan(((box.Y0 * Image.Width) + box.X0) * 4, rowBytes);
+        for (var i = 0; i < rowBytes; i += 4)
+        {
+            (first[i], first[i + 1], first[i + 2], first[i + 3]) = (r, g, b, a);
+        }
+
+        for (var y = box.Y0 + 1; y < box.Y1; y++)
+        {
+            first.CopyTo(Image.Pixels.AsSpan(((y * Image.Width) + box.X0) * 4, rowBytes));
         }
     }
 
@@ -79,9 +88,13 @@ internal sealed class SoftwareCanvas(int width, int height)
             return;
         }
 
-        var (dr, dg, db, da) = Image.GetPixel(x, y);
+        var pixels = Image.Pixels;
+        var i = ((y * Image.Width) + x) * 4;
         var keep = 1 - s.A;
-        Image.SetPixel(x, y, Byte((s.R * s.A) + (dr * keep)), Byte((s.G * s.A) + (dg * keep)), Byte((s.B * s.A) + (db * keep)), Byte((s.A * 255) + (da * keep)));
+        pixels[i] = Byte((s.R * s.A) + (pixels[i] * keep));
+        pixels[i + 1] = Byte((s.G * s.A) + (pixels[i + 1] * keep));
+        pixels[i + 2] = Byte((s.B * s.A) + (pixels[i + 2] * keep));
+        pixels[i + 3] = Byte((s.A * 255) + (pixels[i + 3] * keep));
     }
 
     private static (byte R, byte G, byte B, byte A) ToBytes(Color c) => (Byte(c.R * 255), Byte(c.G * 255), Byte(c.B * 255), Byte(c.A * 255));

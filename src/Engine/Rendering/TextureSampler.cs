@@ -67,7 +67,9 @@ internal readonly struct TextureSampler
 
     private Sample Pixel(int x, int y)
     {
-        var (r, g, b, a) = _image.GetPixel(Math.Clamp(x, _minX, _maxX), Math.Clamp(y, _minY, _maxY));
-        return new Sample(r, g, b, a / 255f);
+        var channels = _image.Channels;
+        var i = ((Math.Clamp(y, _minY, _maxY) * _image.Width) + Math.Clamp(x, _minX, _maxX)) * channels;
+        var pixels = _image.Pixels;
+        return new Sample(pixels[i], pixels[i + 1], pixels[i + 2], channels == 4 ? pixels[i + 3] / 255f : 1f);
     }
 }
