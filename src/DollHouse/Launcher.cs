@@ -68,7 +68,7 @@ public static class Launcher
         using var logFile = LogFile.Attach(log, folders.PersistentData);
         var runtime = new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
         runtime.UseStorage(folders);
-        runtime.Services.Set(new DesktopShell(log));
+        runtime.Links.Shell = new DesktopShell();
         try
         {
             new DesktopApp(runtime, options, script).Run();

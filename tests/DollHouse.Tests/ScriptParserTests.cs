@@ -1,0 +1,89 @@
+using DollHouse.Cli;
+using DollHouse.Scripting;
+using Engine.Input;
+
+namespace DollHouse.Tests;
+
+public class ScriptParserTests
+{
+    private static IReadOnlyList<ScriptStep> Parse(string text) => ScriptParser.Parse(text, "t.txt");
+
+    [Theory]
+    [InlineData("@0 wait", 0)]
+    [InlineData("@120 wait", 120)]
+    [InlineData("@0s wait", 0)]
+    [InlineData("@1s wait", 60)]
+    [InlineData("@2.5s wait", 150)]
+    [InlineData("@0.01s wait", 1)]
+    public void Frames_and_times_become_frames_at_sixty_a_second(string line, long frame) =>
+        Assert.Equal(frame, Assert.Single(Parse(line)).Frame);
+
+    [Fact]
+    public void Comments_and_blank_lines_are_skipped_and_steps_are_ordered_by_frame_keeping_file_order()
+    {
+        var steps = Parse("""
+            # a comment
+            @10 screenshot a.png   # trailing comment
+
+            @5 key escape
+            @10 quit
+            """);
+        Assert.Equal(
+            [(5L, ScriptStepKind.KeyDown), (6L, ScriptStepKind.KeyUp), (10L, ScriptStepKind.Screenshot), (10L, ScriptStepKind.Quit)],
+            steps.Select(s => (s.Frame, s.Kind)));
+        Assert.Equal("a.png", steps[2].Path);
+        Assert.Equal(KeyCode.Escape, steps[0].Key);
+    }
+
+    [Fact]
+    public void Click_presses_this_frame_and_releases_the_next()
+    {
+        var steps = Parse("@3 click 100 200");
+        Assert.Equal(
+            [(3L, ScriptStepKind.Move), (3L, ScriptStepKind.Press), (4L, ScriptStepKind.Release)],
+            steps.Select(s => (s.Frame, s.Kind)));
+        Assert.Equal((100f, 200f), (steps[0].X, steps[0].Y));
+    }
+
+    [Fact]
+    public void Press_and_release_move_first_only_when_given_a_point()
+    {
+        Assert.Equal([ScriptStepKind.Press], Parse("@0 press").Select(s => s.Kind));
+        Assert.Equal([ScriptStepKind.Move, ScriptStepKind.Release], Parse("@0 release 1.5 2").Select(s => s.Kind));
+    }
+
+    [Fact]
+    public void Drag_presses_at_the_start_moves_evenly_and_releases_on_the_last_frame_at_the_end()
+    {
+        var steps = Parse("@10 drag 0 0 100 50 4");
+        Assert.Equal((10L, ScriptStepKind.Press), (steps[1].Frame, steps[1].Kind));
+        var moves = steps.Where(s => s.Kind == ScriptStepKind.Move).Select(s => (s.Frame, s.X, s.Y)).ToArray();
+        Assert.Equal([(10L, 0f, 0f), (11L, 25f, 12.5f), (12L, 50f, 25f), (13L, 75f, 37.5f), (14L, 100f, 50f)], moves);
+        Assert.Equal((14L, ScriptStepKind.Release), (steps[^1].Frame, steps[^1].Kind));
+    }
+
+    [Theory]
+    [InlineData("wait")]
+    [InlineData("120 wait")]
+    [InlineData("@abc wait")]
+    [InlineData("@-1s wait")]
+    [InlineData("@10")]
+    [InlineData("@10 jump")]
+    [InlineData("@10 move 1")]
+    [InlineData("@10 move 1 y")]
+    [InlineData("@10 click 1 NaN")]
+    [InlineData("@10 press 1")]
+    [InlineData("@10 drag 0 0 1 1 0")]
+    [InlineData("@10 drag 0 0 1 1")]
+    [InlineData("@10 key")]
+    [InlineData("@10 key hyper")]
+    [InlineData("@10 quit now")]
+    [InlineData("@10 screenshot")]
+    [InlineData("@10 screenshot shot.jpg")]
+    public void Bad_lines_are_usage_errors_naming_file_and_line(string line)
+    {
+        var ex = Assert.Throws<UsageException>(() => Parse("# header\n" + line));
+        Assert.StartsWith("t.txt:2: ", ex.Message);
+        Assert.DoesNotContain('\n', ex.Message);
+    }
+}

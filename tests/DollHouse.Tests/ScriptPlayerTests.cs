@@ -1,0 +1,68 @@
+using System.Numerics;
+using DollHouse.Scripting;
+using Engine.Input;
+
+namespace DollHouse.Tests;
+
+public class ScriptPlayerTests
+{
+    private sealed class RecordingHost : IScriptHost
+    {
+        public List<string> Calls { get; } = [];
+
+        public void Minimise() => Calls.Add("minimise");
+
+        public void Restore() => Calls.Add("restore");
+
+        public void Screenshot(string path) => Calls.Add("screenshot " + path);
+
+        public void Close() => Calls.Add("close");
+    }
+
+    private static (DeviceInput Input, RecordingHost Host, ScriptPlayer Player) Start(string script) =>
+        (new DeviceInput(), new RecordingHost(), new ScriptPlayer(ScriptParser.Parse(script, "t"), virtualHeight: 800));
+
+    private static void Frame(ScriptPlayer player, DeviceInput input, RecordingHost host, long frame)
+    {
+        input.BeginFrame();
+        player.Apply(frame, input, host);
+    }
+
+    [Fact]
+    public void A_click_is_a_touch_that_begins_at_the_point_then_ends_on_the_next_frame()
+    {
+        var (input, host, player) = Start("@1 click 100 200");
+        Frame(player, input, host, 0);
+        Assert.False(input.GetButton(0));
+
+        Frame(player, input, host, 1);
+        Assert.True(input.GetButtonDown(0));
+        Assert.Equal(new Vector3(100, 600, 0), input.PointerPosition);
+        Assert.Equal(TouchPhase.Began, Assert.Single(input.Touches).Phase);
+
+        Frame(player, input, host, 2);
+        Assert.True(input.GetButtonUp(0));
+        Assert.False(input.GetButton(0));
+        Assert.True(player.IsFinished);
+    }
+
+    [Fact]
+    public void A_key_is_down_for_one_frame_and_window_steps_go_to_the_host_in_file_order()
+    {
+        var (input, host, player) = Start("@0 key escape\n@0 minimise\n@1 restore\n@1 screenshot s.png\n@1 quit");
+        Frame(player, input, host, 0);
+        Assert.True(input.GetKeyDown(KeyCode.Escape));
+        Frame(player, input, host, 1);
+        Assert.True(input.GetKeyUp(KeyCode.Escape));
+        Assert.Equal(["minimise", "restore", "screenshot s.png", "close"], host.Calls);
+    }
+
+    [Fact]
+    public void Steps_of_frames_that_were_skipped_still_run_in_order()
+    {
+        var (input, host, player) = Start("@2 press 10 10\n@3 release");
+        Frame(player, input, host, 5);
+        Assert.True(input.GetButtonDown(0) && input.GetButtonUp(0));
+        Assert.True(player.IsFinished);
+    }
+}
