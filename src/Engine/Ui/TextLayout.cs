@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Rendering;
+
+namespace Engine.Ui;
+
+/// <summary>Breaks styled runs into lines that fit a width and places them in a rectangle.</summary>
+internal static class TextLayout
+{
+    /// <summary>Draws the runs in <paramref name="area"/> (device pixels, top-left, y down); sizes are in pixels.</summary>
+    public static void Draw(IGraphicsDevice device, List<TextRun> runs, RectF area, TextAnchor anchor, bool wrap)
+    {
+        var lines = Break(device, runs, wrap ? area.Width : float.PositiveInfinity);
+        var total = lines.Sum(l => l.Height);
+        var y = area.Y + ((area.Height - total) * Vertical(anchor));
+        foreach (var line in lines)
+        {
+            var x = area.X + ((area.Width - line.Width) * Horizontal(anchor));
+            foreach (var (run, width) in line.Runs)
+            {
+                var position = new Vector2(x, y + line.Height - run.Size);
+                device.DrawText(run.Text, position, run.Size, run.Color);
+                if (run.Bold)
+                {
+                    // The device has no bold face: a second pass one pixel over thickens the strokes.
+                    device.DrawText(run.Text, position + Vector2.UnitX, run.Size, run.Color);
+                }
+
+                x += width;
+            }
+
+            y += line.Height;
+        }
+    }
+
+    private static List<TextLine> Break(IGraphicsDevice device, List<TextRun> runs, float maxWidth)
+    {
+        var lines = new List<TextLine> { new() };
+        foreach (var run in runs)
+        {
+            var line = lines[^1];
+            if (run.IsBreak)
+            {
+                line.Height = line.Height == 0 ? run.Size : line.Height;
+                lines.Add(new TextLine());
+                continue;
+            }
+
+            var width = device.MeasureText(run.Text, run.Size).X;
+            if (line.Runs.Count > 0 && line.Width + width > maxWidth && !run.IsSpace)
+            {
+                line.TrimTrailingSpace();
+                line = new TextLine();
+                lines.Add(line);
+            }
+
+            if (line.Runs.Count > 0 || !run.IsSpace)
+            {
+                line.Add(run, width);
+            }
+        }
+
+        lines[^1].TrimTrailingSpace();
+        return lines;
+    }
+
+    private static float Horizontal(TextAnchor a) => (int)a % 3 * 0.5f;
+
+    private static float Vertical(TextAnchor a) => (int)a / 3 * 0.5f;
+}

@@ -1,0 +1,73 @@
+using Engine.Maths;
+using Engine.Ui;
+
+namespace Engine.Tests.Ui;
+
+public class UiTextTests
+{
+    // The recording device measures each character at half the size: 10 px wide at size 20.
+    private static List<string> Draw(string text, TextAnchor alignment, float width = 100, bool wrap = true, int screenWidth = 1280)
+    {
+        var ui = new UiFixture(screenWidth, screenWidth * 800 / 1280);
+        var rect = ui.Element("txtInfo", 0, 0, width, 100);
+        var label = rect.Owner.AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = 20;
+        label.Alignment = alignment;
+        label.WordWrap = wrap;
+        label.Color = new Color(0, 0, 0);
+        var device = new RecordingDevice();
+        ui.Canvas.Draw(device, ui.Runtime.Screen);
+        return device.Calls;
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, "text 'ab' 0,700 s=20 0/0/0|text 'cdefg' 0,720 s=20 0/0/0")]
+    [InlineData(TextAnchor.MiddleCenter, "text 'ab' 20,730 s=20 0/0/0|text 'cdefg' 5,750 s=20 0/0/0")]
+    [InlineData(TextAnchor.LowerRight, "text 'ab' 40,760 s=20 0/0/0|text 'cdefg' 10,780 s=20 0/0/0")]
+    public void Words_wrap_inside_the_rect_and_lines_align(TextAnchor alignment, string expected)
+    {
+        var calls = Draw("ab cdefg", alignment, width: 60);
+
+        Assert.Equal(expected, string.Join("|", calls));
+    }
+
+    [Fact]
+    public void Without_wrapping_one_line_runs_past_the_rect()
+    {
+        Assert.Equal(["text 'ab' 0,700 s=20 0/0/0", "text ' ' 20,700 s=20 0/0/0", "text 'cdefg' 30,700 s=20 0/0/0"],
+            Draw("ab cdefg", TextAnchor.UpperLeft, width: 60, wrap: false));
+    }
+
+    [Fact]
+    public void Rich_text_tags_set_colour_size_and_bold_and_are_not_drawn()
+    {
+        var calls = Draw("<color=#ff0000>A</color><size=40>B</size><b>C</b><u>D</u>", TextAnchor.UpperLeft, width: 500);
+
+        Assert.Equal(
+            [
+                "text 'A' 0,720 s=20 1/0/0", "text 'B' 10,700 s=40 0/0/0",
+                "text 'C' 30,720 s=20 0/0/0", "text 'C' 31,720 s=20 0/0/0", "text '<u>D</u>' 40,720 s=20 0/0/0",
+            ],
+            calls);
+    }
+
+    [Fact]
+    public void Font_size_scales_with_the_canvas()
+    {
+        Assert.Equal(["text 'hi' 0,1400 s=40 0/0/0"], Draw("hi", TextAnchor.UpperLeft, screenWidth: 2560));
+    }
+
+    [Theory]
+    [InlineData("<b>PICTURE</b> <color=#00ff00>SAVED</color>", "PICTURE SAVED")]
+    [InlineData("<size=12>a<size=30>b</size></size>c", "abc")]
+    [InlineData("1 < 2 <color=oops>x</color>", "1 < 2 x")]
+    public void Plain_text_drops_the_tags(string text, string plain)
+    {
+        var ui = new UiFixture();
+        var label = ui.Element("t", 0, 0, 100, 100).Owner.AddComponent<UiText>();
+        label.Text = text;
+
+        Assert.Equal(plain, label.PlainText);
+    }
+}
