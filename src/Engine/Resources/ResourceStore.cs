@@ -71,15 +71,20 @@ public sealed class ResourceStore
         var wav = FilePath(path, ".wav");
         if (File.Exists(wav))
         {
-            var data = ReadBytes(path, wav);
-            var length = data == null ? null : WavLength.Seconds(data);
-            if (length == null)
+            if (ReadBytes(path, wav) is not { } data)
             {
-                Fail(path, "not a readable WAV file");
                 return null;
             }
 
-            return new AudioClip(name, data!, ".wav", length.Value);
+            try
+            {
+                return AudioClip.FromWav(name, data);
+            }
+            catch (AudioFormatException ex)
+            {
+                Fail(path, ex.Message);
+                return null;
+            }
         }
 
         var ogg = FilePath(path, ".ogg");
