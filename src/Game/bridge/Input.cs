@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Scenes;
+
+namespace Game.Bridge;
+
+/// <summary>
+/// The input gate: the game reads keys, the pointer and touches only through here, so the native
+/// side can block all of it while it shows an advertising break.
+/// </summary>
+/// <remarks>
+/// The static queries read the device snapshot of the runtime whose gate was created or updated
+/// last (every scene that reads input has a gate, and the snapshot object lives as long as the
+/// runtime). Before any gate exists they answer that nothing happened.
+/// </remarks>
+public class Input : Component
+{
+    public static Vector3 acceleration;
+    public static Vector3 outsite = new(-55555, 555555, 55555);
+    public static Vector3 mousePosition;
+    public static bool overRideNeeded;
+    public static int touchCount;
+    public static Touch[] touches = [];
+    public static bool multiTouchEnabled;
+    public static bool simulateMouseWithTouches;
+    public static DeviceOrientation deviceOrientation;
+
+    private static GameRuntime? runtime;
+
+    private static DeviceInput? Device => runtime?.Input;
+
+    public override void OnCreate()
+    {
+        runtime = Runtime;
+        multiTouchEnabled = Runtime.Input.MultiTouchEnabled;
+    }
+
+    public override void OnUpdate()
+    {
+        runtime = Runtime;
+        var device = Runtime.Input;
+        mousePosition = device.PointerPosition;
+        deviceOrientation = device.Orientation;
+        acceleration = device.Acceleration;
+        if (overRideNeeded)
+        {
+            touchCount = 0;
+            touches = [];
+            mousePosition = outsite;
+        }
+        else
+        {
+            touchCount = device.TouchCount;
+            touches = [.. device.Touches];
+        }
+    }
+
+    public static bool GetKey(KeyCode key) => Open(d => d.GetKey(key));
+
+    public static bool GetKeyDown(KeyCode key) => Open(d => d.GetKeyDown(key));
+
+    public static bool GetKeyUp(KeyCode key) => Open(d => d.GetKeyUp(key));
+
+    public static bool GetMouseButton(int key) => Open(d => d.GetButton(key));
+
+    public static bool GetMouseButtonDown(int key) => Open(d => d.GetButtonDown(key));
+
+    public static bool GetMouseButtonUp(int key) => Open(d => d.GetButtonUp(key));
+
+    public static Touch GetTouch(int i) => overRideNeeded || Device == null ? default : Device.Touches[i];
+
+    public static void TurnOffUserInteraction() => overRideNeeded = true;
+
+    public static void TurnOnUserInteraction() => overRideNeeded = false;
+
+    private static bool Open(Func<DeviceInput, bool> query) => !overRideNeeded && Device != null && query(Device);
+}
