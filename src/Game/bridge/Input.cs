@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.Ui;
 
 namespace Game.Bridge;
 
@@ -11,10 +12,12 @@ namespace Game.Bridge;
 /// <remarks>
 /// The static queries read the device snapshot of the runtime whose gate was created or updated
 /// last (every scene that reads input has a gate, and the snapshot object lives as long as the
-/// runtime). Before any gate exists they answer that nothing happened.
+/// runtime). Before any gate exists they answer that nothing happened. The dispatcher that the
+/// turn-off silences is that runtime's current one.
 /// </remarks>
 public class Input : Component
 {
+    public static EventDispatcher? last;
     public static Vector3 acceleration;
     public static Vector3 outsite = new(-55555, 555555, 55555);
     public static Vector3 mousePosition;
@@ -69,9 +72,31 @@ public class Input : Component
 
     public static Touch GetTouch(int i) => overRideNeeded || Device == null ? default : Device.Touches[i];
 
-    public static void TurnOffUserInteraction() => overRideNeeded = true;
+    /// <summary>Shuts all input and the UI controls, until <see cref="TurnOnUserInteraction"/>.</summary>
+    public static void TurnOffUserInteraction()
+    {
+        last = runtime?.Ui.Current;
+        if (last != null)
+        {
+            last.Enabled = false;
+        }
+        overRideNeeded = true;
+    }
 
-    public static void TurnOnUserInteraction() => overRideNeeded = false;
+    public static void TurnOnUserInteraction()
+    {
+        if (!overRideNeeded)
+        {
+            return;
+        }
+        // A dispatcher that went away with its scene stays gone.
+        if (last is { Owner.IsDestroyed: false })
+        {
+            last.Enabled = true;
+            last.MakeCurrent();
+        }
+        overRideNeeded = false;
+    }
 
     private static bool Open(Func<DeviceInput, bool> query) => !overRideNeeded && Device != null && query(Device);
 }

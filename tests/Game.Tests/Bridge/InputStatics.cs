@@ -8,6 +8,7 @@ internal static class InputStatics
 {
     public static void Reset()
     {
+        Input.last = null;
         Input.overRideNeeded = false;
         Input.mousePosition = default;
         Input.acceleration = default;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.Ui;
 using Game.Bridge;
 
 namespace Game.Tests.Bridge;
@@ -106,6 +107,80 @@ public sealed class InputTests
         _runtime.CreateObject("second gate").AddComponent<Input>();
         Assert.True(Input.multiTouchEnabled);
     }
+
+    [Fact]
+    public void TurnOffSilencesTheDispatcherInChargeAndTurnOnPutsItBackInCharge()
+    {
+        var dispatcher = NewDispatcher();
+
+        Input.TurnOffUserInteraction();
+        Assert.Same(dispatcher, Input.last);
+        Assert.False(dispatcher.Enabled);
+
+        NewDispatcher().MakeCurrent();
+        Input.TurnOnUserInteraction();
+        Assert.True(dispatcher.Enabled);
+        Assert.True(dispatcher.IsCurrent);
+    }
+
+    [Fact]
+    public void TwoTurnOffsAreUndoneByOneTurnOn()
+    {
+        var dispatcher = NewDispatcher();
+
+        Input.TurnOffUserInteraction();
+        Input.TurnOffUserInteraction();
+        Input.TurnOnUserInteraction();
+
+        Assert.False(Input.overRideNeeded);
+        Assert.True(dispatcher.Enabled);
+        _host.Frame(d => d.PressKey(KeyCode.Escape));
+        Assert.True(Input.GetKeyDown(KeyCode.Escape));
+    }
+
+    [Fact]
+    public void TurnOnWithoutATurnOffChangesNothing()
+    {
+        var dispatcher = NewDispatcher();
+        Input.TurnOffUserInteraction();
+        Input.TurnOnUserInteraction();
+        dispatcher.Enabled = false;
+
+        Input.TurnOnUserInteraction();
+
+        Assert.False(dispatcher.Enabled);
+        Assert.False(Input.overRideNeeded);
+        _host.Frame(d => d.MovePointer(new Vector2(5, 6)));
+        Assert.Equal(new Vector3(5, 6, 0), Input.mousePosition);
+    }
+
+    [Fact]
+    public void DispatcherThatWentAwayWithItsSceneIsNotBroughtBack()
+    {
+        EventDispatcher? first = null;
+        EventDispatcher? second = null;
+        _runtime.Scenes.Add("first", _ => first = NewScene());
+        _runtime.Scenes.Add("second", _ => second = NewScene());
+        _runtime.LoadSceneNow("first");
+        _host.Frame();
+
+        Input.TurnOffUserInteraction();
+        _runtime.LoadScene("second");
+        _host.Frame();
+        Input.TurnOnUserInteraction();
+
+        Assert.False(first!.Enabled);
+        Assert.True(second!.IsCurrent);
+        Assert.False(Input.overRideNeeded);
+    }
+
+    private EventDispatcher NewScene()
+    {
+        _runtime.CreateObject("gate").AddComponent<Input>();
+        return NewDispatcher();
+    }
+
+    private EventDispatcher NewDispatcher() => _runtime.CreateObject("EventSystem").AddComponent<EventDispatcher>();
 
     private void Perform((Action<DeviceInput> Before, Action<DeviceInput> During, Func<bool> Query) query)
     {
