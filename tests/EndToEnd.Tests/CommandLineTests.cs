@@ -1,0 +1,33 @@
+namespace EndToEnd.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--screen", "12")]
+    [InlineData("--now", "someday")]
+    [InlineData("--script", "{dir}/missing.txt")]
+    [InlineData("--script", "{dir}/script.txt")]
+    public async Task Bad_switches_values_and_scripts_exit_with_code_2_and_one_line_on_stderr(params string[] args)
+    {
+        using var run = new GameRun();
+        run.WriteScript("@0 wait\n@10 jump 3\n");
+        await run.RunAsync(display: null, [.. args.Select(a => a.Replace("{dir}", run.Folder))]);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("DollHouse: ", line);
+        Assert.False(Directory.Exists(run.DataDir), "nothing is started after a usage error");
+    }
+
+    [Fact]
+    public async Task Help_lists_every_switch_and_exits_cleanly()
+    {
+        using var run = new GameRun();
+        await run.RunAsync(display: null, "--help");
+
+        Assert.Equal(0, run.ExitCode);
+        string[] switches = ["--help", "--data-dir", "--screen", "--fullscreen", "--script", "--stats", "--now", "--start-scene", "--ad-breaks", "--first-frame-marker"];
+        Assert.All(switches, s => Assert.Contains(s, run.StdOut));
+    }
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace EndToEnd.Tests;
+
+/// <summary>One run of the real game executable in a child process, in a data folder of its own.</summary>
+public sealed class GameRun : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    public GameRun() => Directory.CreateDirectory(Folder);
+
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "dollhouse-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public string DataDir => Path.Combine(Folder, "data");
+
+    public int ExitCode { get; private set; }
+
+    public string StdOut { get; private set; } = "";
+
+    public string StdErr { get; private set; } = "";
+
+    public string Log => File.Exists(Path.Combine(DataDir, "log.txt")) ? File.ReadAllText(Path.Combine(DataDir, "log.txt")) : "";
+
+    public static string GameDll => typeof(GameRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameDll").Value!;
+
+    public string PathOf(string name) => Path.Combine(Folder, name);
+
+    /// <summary>Writes the script to the run's folder; "{dir}" in it stands for that folder.</summary>
+    public string WriteScript(string text)
+    {
+        var path = PathOf("script.txt");
+        File.WriteAllText(path, text.Replace("{dir}", Folder));
+        return path;
+    }
+
+    public async Task RunAsync(string? display, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Folder,
+        };
+        info.ArgumentList.Add(GameDll);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        info.Environment.Remove("DOLLHOUSE_NOW");
+        if (display != null)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var cancel = new CancellationTokenSource(Timeout);
+        try
+        {
+            await process.WaitForExitAsync(cancel.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {Timeout.TotalSeconds} s.");
+        }
+
+        ExitCode = process.ExitCode;
+        StdOut = await stdout;
+        StdErr = await stderr;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is no test failure.
+        }
+    }
+}
