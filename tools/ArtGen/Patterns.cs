@@ -169,7 +169,12 @@ public static class Patterns
             for (var y = u * 0.15f; y < h; y += u * 0.3f)
             {
                 var side = (int)(y / (u * 0.3f)) % 2 == 0 ? -1 : 1;
-                p.Oval(x + side * u * 0.09f, y, u * 0.08f, u * 0.04f, Hex("#9CCC65"), false, false);
+                using var leaf = new SKPath();
+                leaf.MoveTo(x, y);
+                leaf.QuadTo(x + side * u * 0.1f, y - u * 0.12f, x + side * u * 0.22f, y - u * 0.06f);
+                leaf.QuadTo(x + side * u * 0.12f, y + u * 0.04f, x, y);
+                leaf.Close();
+                p.Flat(leaf, Hex("#9CCC65"));
             }
         }
     }
@@ -182,7 +187,7 @@ public static class Patterns
         for (var y = step / 2; y < h + step; y += step, row++)
         for (var x = row % 2 == 0 ? 0 : step / 2; x < w + step; x += step)
         {
-            Furniture.Star(p, x, y, u * 0.09f, Hex("#FFE082"));
+            Furniture.Star(p, x, y, u * 0.12f, Hex("#FFE082"));
             p.Dot(x + step / 2, y + step * 0.1f, u * 0.02f, Hex("#E8EAF6"));
         }
     }
@@ -203,8 +208,8 @@ public static class Patterns
 
     private static void Depth(Painter p, float w, float h)
     {
-        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
-            [new SKColor(80, 40, 30, 70), new SKColor(80, 40, 30, 0)], SKShaderTileMode.Clamp);
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h * 0.45f),
+            [new SKColor(80, 40, 30, 60), new SKColor(80, 40, 30, 0)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader };
         p.Canvas.DrawRect(0, 0, w, h * 0.45f, paint);
     }
@@ -307,7 +312,15 @@ public static class Patterns
         var row = 0;
         for (var y = 0f; y < h + s; y += s, row++)
         for (var x = row % 2 == 0 ? 0 : s; x < w + s * 2; x += s * 2)
-            p.Poly(Hex("#A8DCC8"), false, x, y - s, x + s, y, x, y + s, x - s, y);
+        {
+            using var diamond = new SKPath();
+            diamond.MoveTo(x, y - s);
+            diamond.LineTo(x + s, y);
+            diamond.LineTo(x, y + s);
+            diamond.LineTo(x - s, y);
+            diamond.Close();
+            p.Flat(diamond, Hex("#A8DCC8"));
+        }
         Depth(p, w, h);
     }
 

@@ -11,6 +11,48 @@ public static class Preview
         Icons(r, Path.Combine(dir, "icons.png"), entries);
     }
 
+    /// <summary>Each covering at room scale, cropped, with its key.</summary>
+    public static void Coverings(IReadOnlyList<Pattern> patterns, string file, int h)
+    {
+        const int cols = 3, w = 620;
+        var rows = (patterns.Count + cols - 1) / cols;
+        using var sheet = new SKBitmap(cols * (w + 10), rows * (h + 30));
+        using var c = new SKCanvas(sheet);
+        c.Clear(new SKColor(0x7E, 0x6A, 0x90));
+        using var font = new SKFont(SKTypeface.Default, 16);
+        using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        for (var i = 0; i < patterns.Count; i++)
+        {
+            float x = i % cols * (w + 10), y = i / cols * (h + 30);
+            c.Save();
+            c.ClipRect(SKRect.Create(x, y, w, h));
+            c.Translate(x, y);
+            patterns[i].Paint(new Painter(c), w, h, Tiles.PixelsPerUnit);
+            c.Restore();
+            c.DrawText(patterns[i].Key + " " + patterns[i].What, x + 4, y + h + 20, SKTextAlign.Left, font, ink);
+        }
+        Save(sheet, file);
+    }
+
+    /// <summary>Every picture of a folder on one sheet over a checkerboard, to see edges and transparency.</summary>
+    public static void Folder(string folder, string file, int cell)
+    {
+        var files = Directory.GetFiles(folder, "*.png").OrderBy(f => f, StringComparer.Ordinal).ToArray();
+        const int cols = 6;
+        var rows = (files.Length + cols - 1) / cols;
+        using var sheet = new SKBitmap(cols * cell, rows * cell);
+        using var c = new SKCanvas(sheet);
+        c.Clear(new SKColor(0x7E, 0x6A, 0x90));
+        using var paint = new SKPaint { IsAntialias = true };
+        for (var i = 0; i < files.Length; i++)
+        {
+            using var img = SKBitmap.Decode(files[i]);
+            var s = Math.Min(1f, (cell - 8f) / Math.Max(img.Width, img.Height));
+            c.DrawBitmap(img, SKRect.Create(i % cols * cell + 4, i / cols * cell + 4, img.Width * s, img.Height * s), paint);
+        }
+        Save(sheet, file);
+    }
+
     private static void Icons(Renderer r, string file, IReadOnlyList<Entry> entries)
     {
         const int cols = 12, cell = 150;

@@ -7,11 +7,19 @@ var output = new Output(options.Out);
 Items.Write(renderer, output, Catalogue.Entries);
 Tiles.Write(output);
 RoomPieces.Write(output, emoji);
-var catalogue = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.Out))!, "CATALOGUE.md");
-File.WriteAllText(catalogue, CatalogueTable.Markdown(Catalogue.Entries, []));
+Ui.Write(renderer, output);
+var assets = Path.GetDirectoryName(Path.GetFullPath(options.Out))!;
+Splash.Write(output, emoji, Path.Combine(assets, "fonts", "Fredoka-SemiBold.ttf"));
+var catalogue = Path.Combine(assets, "CATALOGUE.md");
+File.WriteAllText(catalogue, CatalogueTable.Markdown(Catalogue.Entries, Notes.All()));
 if (options.Preview != null)
 {
     Preview.Write(renderer, options.Preview, Catalogue.Entries);
     RoomMock.Write(options.Out, Path.Combine(options.Preview, "room.png"));
+    RoomMock.Write(options.Out, Path.Combine(options.Preview, "room_left.png"), -1.8f);
+    Preview.Folder(Path.Combine(options.Out, "ui"), Path.Combine(options.Preview, "ui.png"), 180);
+    Preview.Coverings(Patterns.Walls, Path.Combine(options.Preview, "walls.png"), Tiles.WallHeight);
+    Preview.Coverings(Patterns.Floors, Path.Combine(options.Preview, "floors.png"), Tiles.FloorHeight);
+    Preview.Folder(Path.Combine(options.Out, "room"), Path.Combine(options.Preview, "room_pieces.png"), 400);
 }
 Console.WriteLine($"ArtGen: {output.Files} files, {output.Bytes / 1024} KiB of PNG under {options.Out}");

@@ -51,6 +51,13 @@ public static class RoomMock
         Item("12_13", -5.0f, -3.6f);
         Put("room/bin", -5.7f, -0.1f + 0, 100);
         Put("room/bin_lid", -5.7f, 0.42f, 100, 0f);
+        using var bar = SKBitmap.Decode(Path.Combine(resources, "ui", "menu_bar.png"));
+        c.DrawBitmap(bar, SKRect.Create(0, 0, bmp.Width, 100), new SKPaint { IsAntialias = true });
+        for (var i = 1; i <= 8; i++)
+        {
+            using var badge = SKBitmap.Decode(Path.Combine(resources, "ui", $"group_{i}.png"));
+            c.DrawBitmap(badge, SKRect.Create(260 + i * 88, 8, 80, 80), new SKPaint { IsAntialias = true });
+        }
         Preview.Save(bmp, file);
     }
 }

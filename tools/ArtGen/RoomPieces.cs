@@ -65,12 +65,15 @@ public static class RoomPieces
         using var sky = SKShader.CreateLinearGradient(new SKPoint(0, 36), new SKPoint(0, 260), [Hex("#9ED8F7"), Hex("#DDF3FF")], SKShaderTileMode.Clamp);
         using var skyPaint = new SKPaint { Shader = sky, IsAntialias = true };
         p.Canvas.DrawRoundRect(56, 36, 348, 222, 10, 10, skyPaint);
+        p.Canvas.Save();
+        p.Canvas.ClipRoundRect(new SKRoundRect(new SKRect(56, 36, 404, 258), 10), SKClipOperation.Intersect, true);
         p.Oval(150, 250, 140, 40, Hex("#A5D6A7"), false, false);
         p.Oval(330, 258, 160, 44, Hex("#81C784"), false, false);
         e.Draw(p.Canvas, "sun", 300, 50, 70);
         e.Draw(p.Canvas, "cloud", 90, 60, 90);
         e.Draw(p.Canvas, "deciduous-tree", 110, 150, 90);
-        p.Rect(222, 36, 16, 222, Hex("#FFFFFF"));
+        p.Canvas.Restore();
+        p.Rect(222, 36, 16, 236, Hex("#FFFFFF"));
         p.Rect(56, 140, 348, 14, Hex("#FFFFFF"));
         p.Line(80, 60, 120, 60, 6, SKColors.White.WithAlpha(160));
         p.Box(20, 270, 420, 28, 10, Hex("#FFF8F0"));
@@ -101,17 +104,23 @@ public static class RoomPieces
     private static void Side(Painter p, float w, float h, bool left)
     {
         // the house wall cut open: its edge faces the viewer, its inner face runs away into the room
-        var edge = left ? 0 : w - 34;
-        var inner = left ? 34 : 0;
-        p.Rect(edge, 0, 34, h, Frame);
-        p.Rect(left ? edge + 30 : edge, 0, 4, h, FrameEdge);
+        const float edgeW = 30;
+        var edge = left ? 0 : w - edgeW;
         using var face = new SKPath();
-        if (left) { face.MoveTo(34, 0); face.LineTo(w, 40); face.LineTo(w, h - 60); face.LineTo(34, h); }
-        else { face.MoveTo(w - 34, 0); face.LineTo(0, 40); face.LineTo(0, h - 60); face.LineTo(w - 34, h); }
+        if (left) { face.MoveTo(edgeW, 0); face.LineTo(w, 50); face.LineTo(w, h - 70); face.LineTo(edgeW, h); }
+        else { face.MoveTo(w - edgeW, 0); face.LineTo(0, 50); face.LineTo(0, h - 70); face.LineTo(w - edgeW, h); }
         face.Close();
-        p.Flat(face, Hex("#F4D7C4"));
-        p.Rect(inner, h - 290, 36, 4, Hex("#E6C1A8"));
-        for (var y = 60f; y < h - 60; y += 120) p.Dot(left ? 17 : w - 17, y, 5, FrameEdge);
+        p.Flat(face, Hex("#EFC9B0"));
+        using var floor = new SKPath();
+        var floorTop = h - 300;
+        if (left) { floor.MoveTo(edgeW, floorTop + 20); floor.LineTo(w, floorTop + 40); floor.LineTo(w, h - 70); floor.LineTo(edgeW, h); }
+        else { floor.MoveTo(w - edgeW, floorTop + 20); floor.LineTo(0, floorTop + 40); floor.LineTo(0, h - 70); floor.LineTo(w - edgeW, h); }
+        floor.Close();
+        p.Flat(floor, Hex("#C98856"));
+        p.Rect(edge, 0, edgeW, h, Hex("#E9C9A6"));
+        p.Rect(left ? edge + edgeW - 5 : edge, 0, 5, h, Hex("#C99A70"));
+        p.Rect(left ? edge : edge + edgeW - 3, 0, 3, h, Hex("#F6E2CC"));
+        for (var y = 60f; y < h - 40; y += 120) p.Dot(edge + edgeW / 2, y, 4, Hex("#C99A70"));
     }
 
     private static void Roof(Painter p)
