@@ -19,8 +19,8 @@ public sealed class EventDispatcher : Component
 
     public int PixelDragThreshold { get; set; } = 10;
 
-    /// <summary>Whether the pointer was over a UI graphic in the last processed frame.</summary>
-    public bool IsPointerOverUi => Hovered != null;
+    /// <summary>Whether the pointer was over a UI graphic in the last processed frame; never while switched off.</summary>
+    public bool IsPointerOverUi => IsActiveAndEnabled && IsCurrent && Hovered != null;
 
     /// <summary>The graphic under the pointer in the last processed frame.</summary>
     public UiGraphic? Hovered { get; private set; }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Maths;
 using Engine.Rendering;
 
@@ -10,6 +11,12 @@ public sealed class UiImage : UiGraphic
 
     /// <summary>Fits the sprite inside the rectangle at its own aspect ratio, centred.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>Nine-slice borders in sprite pixels (left, bottom, right, top); zero stretches the whole sprite.</summary>
+    public Vector4 Border { get; set; }
+
+    /// <summary>UI units per sprite pixel of the borders.</summary>
+    public float BorderScale { get; set; } = 1f;
 
     internal override void Paint(CanvasPainter painter)
     {
@@ -24,6 +31,13 @@ public sealed class UiImage : UiGraphic
         if (Sprite == null)
         {
             painter.Device.FillRect(painter.ToDevice(screen), color);
+            return;
+        }
+
+        if (Border != Vector4.Zero)
+        {
+            var scale = BorderScale * (rect.Canvas?.ScaleFactor ?? 1f) * rect.ChildScale.X;
+            NineSlice.Draw(painter.Device, Sprite, painter.ToDevice(screen), Border, scale, color);
             return;
         }
 

@@ -29,6 +29,26 @@ public class CanvasDrawTests
     }
 
     [Fact]
+    public void A_bordered_image_keeps_its_corners_and_stretches_the_rest()
+    {
+        var ui = new UiFixture();
+        var image = ui.Image("panel", 0, 0, 100, 50);
+        image.Sprite = Sprite.WholeTexture(new Texture(new Image(30, 30), "frame"));
+        image.Border = new System.Numerics.Vector4(10, 10, 10, 10);
+
+        var device = new RecordingDevice();
+        ui.Canvas.Draw(device, ui.Runtime.Screen);
+
+        Assert.Equal(
+            [
+                "tex frame 0,750,10,10 a=1", "tex frame 10,750,80,10 a=1", "tex frame 90,750,10,10 a=1",
+                "tex frame 0,760,10,30 a=1", "tex frame 10,760,80,30 a=1", "tex frame 90,760,10,30 a=1",
+                "tex frame 0,790,10,10 a=1", "tex frame 10,790,80,10 a=1", "tex frame 90,790,10,10 a=1",
+            ],
+            device.Calls);
+    }
+
+    [Fact]
     public void The_canvas_with_the_higher_sort_order_is_hit_first()
     {
         var ui = new UiFixture();
