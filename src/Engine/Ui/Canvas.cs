@@ -38,6 +38,9 @@ public sealed class Canvas : Component, IScreenOverlay
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
     }
 
-    public void Draw(IGraphicsDevice device, Platform.Screen screen) =>
+    public void Draw(IGraphicsDevice device, Platform.Screen screen)
+    {
+        UiTree.ApplyLayouts(Owner);
         new CanvasPainter(device, screen.Height).Paint(Owner);
+    }
 }

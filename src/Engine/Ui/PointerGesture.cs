@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Scenes;
 
 namespace Engine.Ui;
 
@@ -22,7 +23,7 @@ internal sealed class PointerGesture
         _pressTarget = UiTree.NearestUp<IPointerPressHandler>(hit?.Owner);
         _clickTarget = UiTree.NearestUp<IPointerClickHandler>(hit?.Owner);
         _dragTarget = UiTree.NearestUp<IDragHandler>(hit?.Owner);
-        _pressTarget?.OnPointerDown(Event(position));
+        Alive(_pressTarget)?.OnPointerDown(Event(position));
     }
 
     public void Track(Vector2 position, int threshold)
@@ -39,7 +40,7 @@ internal sealed class PointerGesture
         }
         else if (_dragging && position != _lastPosition)
         {
-            _dragTarget?.OnDrag(Event(position));
+            Alive(_dragTarget)?.OnDrag(Event(position));
         }
 
         _lastPosition = position;
@@ -53,15 +54,15 @@ internal sealed class PointerGesture
         }
 
         var e = Event(position);
-        _pressTarget?.OnPointerUp(e);
+        Alive(_pressTarget)?.OnPointerUp(e);
         if (!_dragging && _clickTarget != null && UiTree.NearestUp<IPointerClickHandler>(hit?.Owner) == _clickTarget)
         {
-            _clickTarget.OnPointerClick(e);
+            Alive(_clickTarget)?.OnPointerClick(e);
         }
 
         if (_dragging)
         {
-            _dragTarget?.OnEndDrag(e);
+            Alive(_dragTarget)?.OnEndDrag(e);
         }
 
         Reset();
@@ -76,10 +77,10 @@ internal sealed class PointerGesture
         }
 
         var e = Event(position);
-        _pressTarget?.OnPointerUp(e);
+        Alive(_pressTarget)?.OnPointerUp(e);
         if (_dragging)
         {
-            _dragTarget?.OnEndDrag(e);
+            Alive(_dragTarget)?.OnEndDrag(e);
         }
 
         Reset();
@@ -92,13 +93,16 @@ internal sealed class PointerGesture
         // The drag takes over: a button under a scroll view lets go of its press.
         if (_pressTarget != null && !ReferenceEquals(_pressTarget, _dragTarget))
         {
-            _pressTarget.OnPointerUp(e);
+            Alive(_pressTarget)?.OnPointerUp(e);
             _pressTarget = null;
         }
 
-        _dragTarget?.OnBeginDrag(e);
-        _dragTarget?.OnDrag(e);
+        Alive(_dragTarget)?.OnBeginDrag(e);
+        Alive(_dragTarget)?.OnDrag(e);
     }
+
+    // A control destroyed while the pointer was down hears nothing more.
+    private static T? Alive<T>(T? handler) where T : class => handler is Component { Destroyed: false } ? handler : null;
 
     private PointerEventData Event(Vector2 position) => new(position, _pressPosition, position - _lastPosition);
 

@@ -15,6 +15,7 @@ internal static class UiRaycaster
             .ThenByDescending(c => c.Owner.CreationIndex);
         foreach (var canvas in canvases)
         {
+            UiTree.ApplyLayouts(canvas.Owner);
             var hit = HitIn(canvas.Owner, point);
             if (hit != null)
             {

@@ -15,7 +15,7 @@ public sealed class UiText : UiGraphic
     public bool RichText { get; set; } = true;
 
     /// <summary>The text as it reads on screen, without its tags.</summary>
-    public string PlainText => RichText ? Ui.RichText.Strip(Text) : Text;
+    public string PlainText => RichText ? RichTextParser.Strip(Text) : Text;
 
     internal override void Paint(CanvasPainter painter)
     {
@@ -28,7 +28,7 @@ public sealed class UiText : UiGraphic
 
         var pixelsPerUnit = (rect.Canvas?.ScaleFactor ?? 1f) * rect.ChildScale.Y;
         var groupAlpha = CanvasGroup.EffectiveAlpha(Owner);
-        var runs = Ui.RichText.Parse(Text, Color, FontSize, RichText)
+        var runs = RichTextParser.Parse(Text, Color, FontSize, RichText)
             .Select(r => r with { Size = r.Size * pixelsPerUnit, Color = Shade(r.Color, groupAlpha) })
             .ToList();
         TextLayout.Draw(painter.Device, runs, painter.ToDevice(rect.ScreenRect), Alignment, WordWrap);

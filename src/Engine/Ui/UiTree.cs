@@ -16,6 +16,16 @@ internal static class UiTree
         }
     }
 
+    /// <summary>Lays out every row in the tree, parents first, so what is drawn or hit is where it will be shown.</summary>
+    public static void ApplyLayouts(SceneObject root)
+    {
+        root.GetComponent<HorizontalLayout>()?.Apply();
+        foreach (var child in DrawnChildren(root))
+        {
+            ApplyLayouts(child);
+        }
+    }
+
     public static T? NearestUp<T>(SceneObject? obj) where T : class
     {
         for (; obj != null; obj = obj.Parent)

@@ -56,4 +56,16 @@ public class HorizontalLayoutTests
         Assert.Equal(5f, RectOf("a").X, 3);
         Assert.Equal(485f, RectOf("c").XMax, 3);
     }
+
+    [Fact]
+    public void Children_added_since_the_last_frame_are_drawn_laid_out()
+    {
+        _layout.FitWidthToChildren = true;
+        _ui.Image("d", 0, 0, 30, 50, _row.Owner);
+
+        var device = new RecordingDevice();
+        _ui.Canvas.Draw(device, _ui.Runtime.Screen);
+
+        Assert.Equal(["fill 215,725,30,50 a=1"], device.Calls);
+    }
 }

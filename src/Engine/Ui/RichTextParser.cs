@@ -9,7 +9,7 @@ namespace Engine.Ui;
 /// styled words, spaces and line breaks. Tags are never drawn; anything else in angle brackets is
 /// ordinary text.
 /// </summary>
-internal static partial class RichText
+internal static partial class RichTextParser
 {
     public static List<TextRun> Parse(string text, Color color, float size, bool rich)
     {
