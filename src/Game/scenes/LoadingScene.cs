@@ -1,0 +1,24 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Shell;
+
+namespace Game.Scenes;
+
+/// <summary>"loading": a calm picture with a waiting sign while the bridge decides where to go next.</summary>
+public static class LoadingScene
+{
+    public const string Name = "loading";
+
+    public static void Build(GameRuntime runtime)
+    {
+        SceneKit.MainCamera(runtime, Palette.Sky);
+        SceneKit.Backdrop(runtime, "loadingPicture", "loading/loading");
+        var sign = SceneKit.Picture(runtime, "waitingSign", "loading/spinner", new Vector3(0, -0.6f, 0));
+        sign.Owner.AddComponent<WaitingSign>();
+        var canvas = SceneKit.Canvas(runtime);
+        var label = SceneKit.Rect(canvas.Owner, "loadingText", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(600, 80));
+        SceneKit.Text(label.Owner, "Text", "Loading...", 40, Palette.Ink);
+        runtime.CreateObject("AdInLoading").AddComponent<AdInLoading>();
+    }
+}

@@ -1,0 +1,29 @@
+using Engine.Input;
+using Engine.Scenes;
+
+namespace Game.Shell;
+
+/// <summary>The main menu's controller: the start-up guard, the way into the rooms and the back key.</summary>
+public sealed class GlavniMeni : Component
+{
+    public static bool bSplash;
+
+    public override void OnCreate()
+    {
+        if (!bSplash)
+        {
+            bSplash = true;
+            Runtime.LoadScene("splashScreen");
+        }
+    }
+
+    public override void OnUpdate()
+    {
+        if (Bridge.Input.GetKeyDown(KeyCode.Escape))
+        {
+            Runtime.RequestQuit();
+        }
+    }
+
+    public void btnPlayClick() => Runtime.LoadScene("room_select");
+}

@@ -1,0 +1,92 @@
+using DollHouse.Native;
+using Engine.Native;
+using Engine.Platform;
+using Engine.Scenes;
+
+namespace DollHouse.Tests.Native;
+
+public class DesktopNativePluginTests
+{
+    private sealed class Answers : Component
+    {
+        public List<string> Got { get; } = [];
+
+        public void AdDidWait() => Got.Add("AdDidWait");
+
+        public void TurnOffUserInteraction() => Got.Add("TurnOff");
+
+        public void TurnOnUserInteraction() => Got.Add("TurnOn");
+
+        public void CurrentTime(string m) => Got.Add("CurrentTime:" + m);
+
+        public void isActionLoadedResult(string m) => Got.Add("isActionLoadedResult:" + m);
+
+        public void NativeAdsResults(string m) => Got.Add("NativeAdsResults:" + m);
+    }
+
+    private readonly GameRuntime _runtime = new(clock: new GameClock(new DateTime(2026, 12, 24, 9, 5, 7), () => new DateTime(2026, 1, 1)));
+    private readonly Answers _answers;
+
+    public DesktopNativePluginTests() => _answers = _runtime.CreateObject("DravoltCMS").AddComponent(new Answers());
+
+    private DesktopNativePlugin Plugin(bool visibleBreaks) =>
+        new(_runtime.NativeMessages, _runtime.Clock, _runtime.Links, visibleBreaks);
+
+    [Fact]
+    public void EveryAdvertisingActionIsAnsweredWithTheEndOfTheBreakOnALaterFrame()
+    {
+        var plugin = Plugin(visibleBreaks: false);
+
+        plugin.Call("startAction", "Back");
+        Assert.Empty(_answers.Got);
+        _runtime.Step(0.016f);
+
+        Assert.Equal(["AdDidWait"], _answers.Got);
+    }
+
+    [Fact]
+    public void AVisibleBreakSwitchesInputOffForTwoSecondsThenEndsTheBreak()
+    {
+        var plugin = Plugin(visibleBreaks: true);
+
+        plugin.Call("startAction", "Back");
+        _runtime.Step(0.016f);
+        Assert.Equal(["TurnOff"], _answers.Got);
+        Assert.Equal("Back", plugin.BreakAction);
+
+        plugin.Tick(1.5f);
+        _runtime.Step(0.016f);
+        Assert.Equal(["TurnOff"], _answers.Got);
+        plugin.Tick(0.6f);
+        _runtime.Step(0.016f);
+
+        Assert.Equal(["TurnOff", "TurnOn", "AdDidWait"], _answers.Got);
+        Assert.Equal(0, plugin.BreakRemaining);
+    }
+
+    [Fact]
+    public void LocalAnswersFollowTheTextProtocol()
+    {
+        var plugin = Plugin(visibleBreaks: false);
+
+        plugin.Call("getCurrentTimeFromServer");
+        plugin.Call("isActionLoaded", "reward");
+        plugin.Call("getNativeId");
+        plugin.Call("showBanner", "Banner");
+        _runtime.Step(0.016f);
+
+        Assert.Equal(["CurrentTime:24.12.2026 09:05:07", "isActionLoadedResult:Ready#reward", "NativeAdsResults:desktop"], _answers.Got);
+        Assert.True(plugin.BannerShown);
+        plugin.Call("hideBanner");
+        Assert.False(plugin.BannerShown);
+    }
+
+    [Fact]
+    public void AnUnknownMethodOrClassCannotBeAnswered()
+    {
+        var plugin = Plugin(visibleBreaks: false);
+
+        Assert.Throws<NativeCallException>(() => plugin.Call("launchRockets"));
+        Assert.Throws<NativeCallException>(() => plugin.CreateUtility("com.example.Nothing"));
+    }
+}

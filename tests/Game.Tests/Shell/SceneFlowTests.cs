@@ -1,0 +1,124 @@
+using Engine.Input;
+using Engine.Rendering;
+using Game.Bridge;
+using Game.Shell;
+
+namespace Game.Tests.Shell;
+
+public class SceneFlowTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData("room_select")]
+    [InlineData("meni")]
+    public void AProcessStartedPastTheSplashIsSentThroughItAndLandsOnTheMainMenu(string first)
+    {
+        _game.Start(first);
+        _game.Host.Frame();
+
+        Assert.Equal("splashScreen", _game.Runtime.CurrentScene);
+        Assert.True(_game.RunUntilScene("meni"));
+        Assert.True(GlavniMeni.bSplash);
+        Assert.DoesNotContain(_game.Runtime.Log.Lines, l => l.Contains("Exception"));
+    }
+
+    [Fact]
+    public void TheSplashCreatesTheTwoLongLivedObjectsOnceAndAsksForTheBannerAfterItsDelay()
+    {
+        _game.Start("splashScreen");
+        Assert.True(_game.RunUntilScene("meni"));
+        _game.Host.Frame();
+
+        Assert.NotNull(_game.Runtime.Find("AUDIO"));
+        Assert.Single(_game.Runtime.FindComponents<DravoltCMS>());
+        Assert.Equal(["activity.getNativeId()", "activity.showBanner(Banner)"], _game.ActivityCalls);
+    }
+
+    [Fact]
+    public void ASplashDelayOfZeroChangesToTheMainMenuOnTheNextFrame()
+    {
+        _game.Start("splashScreen");
+        _game.Runtime.FindComponent<SplashScreen>()!.delay = 0;
+
+        _game.Host.Frame();
+        Assert.Equal("splashScreen", _game.Runtime.CurrentScene);
+        _game.Host.Frame();
+
+        Assert.Equal("meni", _game.Runtime.CurrentScene);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 3.7181251f)]
+    [InlineData(1280, 800, 4.13125f)]
+    [InlineData(1024, 768, 4.9575f)]
+    public void TheMainCameraShowsTheSameWidthOnEveryScreen(int width, int height, float expected)
+    {
+        using var game = new TestGame(width, height);
+        game.Start("loading");
+        game.Host.Frame();
+
+        var camera = game.Runtime.Find("Main Camera")!.GetComponent<Camera>()!;
+        Assert.Equal(expected, camera.OrthographicSize);
+        Assert.Equal(expected, game.Runtime.FindComponent<ScreenSize>()!.ortSize);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, -10), camera.Owner.Position);
+    }
+
+    [Fact]
+    public void LeavingTheRoomSelectionGoesThroughLoadingAndWaitsForTheEndOfTheBreak()
+    {
+        EnterRoomSelection();
+        _game.Native.OnCall("startAction", _ => _game.Native.Answer("DravoltCMS", "AdDidWait"));
+
+        _game.Host.Frame(i => i.PressKey(KeyCode.Escape));
+        _game.Host.Frame(i => i.ReleaseKey(KeyCode.Escape));
+        Assert.Equal("loading", _game.Runtime.CurrentScene);
+        var entered = _game.Runtime.Time.Elapsed;
+
+        Assert.True(_game.RunUntilScene("meni"));
+        Assert.True(_game.Runtime.Time.Elapsed - entered >= 1.0);
+        Assert.Equal(["activity.showBanner(Banner)", "activity.startAction(Back)"], _game.ActivityCalls.TakeLast(2));
+    }
+
+    [Fact]
+    public void WithoutAnAnswerTheLoadingScreenStaysAndASecondEndOfBreakDoesNothing()
+    {
+        EnterRoomSelection();
+        var bridge = DravoltCMS.Instance!;
+        bridge.InitializeLoading("meni", "Back", true);
+        _game.Host.RunFor(3f);
+        Assert.Equal("loading", _game.Runtime.CurrentScene);
+
+        _game.Native.Answer("DravoltCMS", "AdDidWait");
+        Assert.True(_game.RunUntilScene("meni", 0.1f));
+        _game.Native.Answer("DravoltCMS", "AdDidWait");
+        _game.Host.Frames(3);
+
+        Assert.Equal("meni", _game.Runtime.CurrentScene);
+        Assert.Equal(("", "", false), (bridge.nextScene, bridge.nextAction, bridge.nextShowAd));
+    }
+
+    [Fact]
+    public void WithoutABreakTheTargetFollowsOneSecondAfterTheLoadingScreen()
+    {
+        EnterRoomSelection();
+        DravoltCMS.Instance!.InitializeLoading("room_select", "Back", false);
+        _game.Host.Frame();
+        var entered = _game.Runtime.Time.Elapsed;
+
+        Assert.True(_game.RunUntilScene("room_select"));
+
+        Assert.InRange(_game.Runtime.Time.Elapsed - entered, 1.0, 1.1);
+        Assert.DoesNotContain(_game.ActivityCalls, c => c.StartsWith("activity.startAction"));
+    }
+
+    private void EnterRoomSelection()
+    {
+        _game.Start("splashScreen");
+        Assert.True(_game.RunUntilScene("meni"));
+        _game.Runtime.FindComponent<GlavniMeni>()!.btnPlayClick();
+        Assert.True(_game.RunUntilScene("room_select"));
+    }
+}
