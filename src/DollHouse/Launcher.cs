@@ -1,11 +1,14 @@
 using DollHouse.Cli;
 using DollHouse.Desktop;
+using DollHouse.Native;
 using DollHouse.Scripting;
 using DollHouse.Services;
 using Engine.Diagnostics;
+using Engine.Native;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Storage;
+using Game;
 
 namespace DollHouse;
 
@@ -69,6 +72,10 @@ public static class Launcher
         var runtime = new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
         runtime.UseStorage(folders);
         runtime.Links.Shell = new DesktopShell();
+        runtime.Native.Plugin = new DesktopNativePlugin(runtime.NativeMessages, runtime.Clock, runtime.Links, options.AdBreaks);
+        var setup = new GameSetupOptions(options.StartScene, options.AdBreaks);
+        GameSetup.Configure(runtime, setup);
+        runtime.LoadSceneNow(GameSetup.StartScene(runtime, setup));
         try
         {
             new DesktopApp(runtime, options, script).Run();

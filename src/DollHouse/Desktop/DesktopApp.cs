@@ -1,9 +1,11 @@
 using DollHouse.Cli;
+using DollHouse.Native;
 using DollHouse.Scripting;
 using DollHouse.Stats;
 using Engine.Audio;
 using Engine.Imaging;
 using Engine.Input;
+using Engine.Native;
 using Engine.Rendering;
 using Engine.Scenes;
 using Raylib_cs;
@@ -25,6 +27,8 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private long _frame;
     private bool _closeRequested;
     private bool _windowMinimised;
+
+    private DesktopNativePlugin? NativePlugin => runtime.Native.Plugin as DesktopNativePlugin;
 
     public void Run()
     {
@@ -118,7 +122,9 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         ReadInput(letterbox);
         if (!runtime.IsPaused)
         {
-            runtime.Step(script != null ? ScriptParser.StepSeconds : Raylib.GetFrameTime());
+            var step = script != null ? ScriptParser.StepSeconds : Raylib.GetFrameTime();
+            runtime.Step(step);
+            NativePlugin?.Tick(step);
         }
 
         _audio!.Update();
@@ -126,6 +132,10 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         {
             _device!.BeginWindowFrame(width, height, letterbox);
             runtime.Renderer.RenderFrame();
+            if (NativePlugin != null)
+            {
+                AdBreakCard.Draw(_device, NativePlugin, options.ScreenWidth, options.ScreenHeight);
+            }
         }
 
         SaveScreenshots();

@@ -104,7 +104,7 @@ internal static class SceneKit
         button.AddListener(onPress);
         if (label != null)
         {
-            Text(image.Owner, "Label", label, size.Y * 0.42f, Palette.Ink);
+            Text(image.Owner, "Label", label, MathF.Min(size.Y * 0.42f, size.X * 0.2f), Palette.Ink);
         }
 
         return button;
