@@ -32,11 +32,6 @@ public static class Dolls
         p.Box(cx + 12, 380, 28, 96, 12, skin, false);
         p.Box(cx - 52, 466, 44, 30, 14, Hex(look.Shoes));
         p.Box(cx + 8, 466, 44, 30, 14, Hex(look.Shoes));
-        // arms behind the dress edge
-        p.Line(cx - 62, 238, cx - 86, 338, 26, skin, true);
-        p.Line(cx + 62, 238, cx + 86, 338, 26, skin, true);
-        p.Circle(cx - 87, 342, 17, skin);
-        p.Circle(cx + 87, 342, 17, skin);
         // dress: bodice and a flared skirt
         p.SoftPoly(dress, 22, true, cx - 58, 220, cx + 58, 220, cx + 64, 300, cx + 118, 408, cx - 118, 408, cx - 64, 300);
         if (look.Dots)
@@ -45,6 +40,13 @@ public static class Dolls
         p.Box(cx - 120, 396, 240, 16, 8, Hex(look.Trim), false);
         p.Box(cx - 66, 290, 132, 18, 9, Hex(look.Trim), false);
         p.Circle(cx, 299, 13, Hex(look.Shoes));
+        // arms hang beside the skirt, puffed sleeves over the shoulders
+        p.Line(cx - 70, 246, cx - 100, 326, 24, skin, true);
+        p.Line(cx + 70, 246, cx + 100, 326, 24, skin, true);
+        p.Circle(cx - 102, 332, 16, skin);
+        p.Circle(cx + 102, 332, 16, skin);
+        p.Circle(cx - 62, 238, 26, Lighter(dress, 0.15f));
+        p.Circle(cx + 62, 238, 26, Lighter(dress, 0.15f));
         // neck and head
         p.Box(cx - 14, 196, 28, 34, 10, Darker(skin, 0.94f), false, false);
         p.Circle(cx, 132, 82, skin);

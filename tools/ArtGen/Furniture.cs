@@ -282,7 +282,7 @@ public static class Furniture
             Star(p, x, y, 40, col);
     }
 
-    public static void Star(Painter p, float cx, float cy, float r, SKColor color)
+    public static void Star(Painter p, float cx, float cy, float r, SKColor color, bool outline = true)
     {
         var pts = new float[20];
         for (var i = 0; i < 10; i++)
@@ -292,7 +292,10 @@ public static class Furniture
             pts[i * 2] = cx + MathF.Cos(a) * rr;
             pts[i * 2 + 1] = cy + MathF.Sin(a) * rr;
         }
+        var saved = p.Outline;
+        if (!outline) p.Outline = 0;
         p.SoftPoly(color, 4, false, pts);
+        p.Outline = saved;
     }
 
     public static void Washbasin(Painter p)

@@ -11,6 +11,41 @@ public static class Preview
         Icons(r, Path.Combine(dir, "icons.png"), entries);
     }
 
+    /// <summary>Every room item at its room size (100 px per unit) standing on a common line, with its key.</summary>
+    public static void ItemsAtScale(string resources, string file, IReadOnlyList<Entry> entries)
+    {
+        const int width = 1800, rowH = 330;
+        var items = entries.Where(e => e.IsItem).ToList();
+        var placed = new List<(Entry E, float X, int Row)>();
+        float x = 10;
+        var row = 0;
+        foreach (var e in items)
+        {
+            using var img = SKBitmap.Decode(Path.Combine(resources, "prefabs", e.Name + ".png"));
+            var w = img.Width / Items.PixelsPerUnit * 100;
+            if (x + w > width) { x = 10; row++; }
+            placed.Add((e, x, row));
+            x += w + 16;
+        }
+        using var sheet = new SKBitmap(width, (row + 1) * rowH);
+        using var c = new SKCanvas(sheet);
+        c.Clear(new SKColor(0xFF, 0xF1, 0xE3));
+        using var font = new SKFont(SKTypeface.Default, 13);
+        using var ink = new SKPaint { Color = new SKColor(70, 50, 70), IsAntialias = true };
+        using var line = new SKPaint { Color = new SKColor(0xD9, 0x9A, 0x5E) };
+        using var box = new SKPaint { Color = new SKColor(255, 0, 0, 120), Style = SKPaintStyle.Stroke, StrokeWidth = 1 };
+        for (var r = 0; r <= row; r++) c.DrawRect(0, r * rowH + 290, width, 4, line);
+        foreach (var (e, px, r) in placed)
+        {
+            using var img = SKBitmap.Decode(Path.Combine(resources, "prefabs", e.Name + ".png"));
+            var w = img.Width / Items.PixelsPerUnit * 100;
+            var h = img.Height / Items.PixelsPerUnit * 100;
+            c.DrawBitmap(img, SKRect.Create(px, r * rowH + 290 - h, w, h), new SKPaint { IsAntialias = true });
+            c.DrawText(e.Key, px, r * rowH + 310, SKTextAlign.Left, font, ink);
+        }
+        Save(sheet, file);
+    }
+
     /// <summary>Each covering at room scale, cropped, with its key.</summary>
     public static void Coverings(IReadOnlyList<Pattern> patterns, string file, int h)
     {

@@ -17,7 +17,9 @@ if (options.Preview != null)
     Preview.Write(renderer, options.Preview, Catalogue.Entries);
     RoomMock.Write(options.Out, Path.Combine(options.Preview, "room.png"));
     RoomMock.Write(options.Out, Path.Combine(options.Preview, "room_left.png"), -1.8f);
+    RoomMock.Write(options.Out, Path.Combine(options.Preview, "room_43.png"), 0, 9.9f);
     Preview.Folder(Path.Combine(options.Out, "ui"), Path.Combine(options.Preview, "ui.png"), 180);
+    Preview.ItemsAtScale(options.Out, Path.Combine(options.Preview, "items.png"), Catalogue.Entries);
     Preview.Coverings(Patterns.Walls, Path.Combine(options.Preview, "walls.png"), Tiles.WallHeight);
     Preview.Coverings(Patterns.Floors, Path.Combine(options.Preview, "floors.png"), Tiles.FloorHeight);
     Preview.Folder(Path.Combine(options.Out, "room"), Path.Combine(options.Preview, "room_pieces.png"), 400);

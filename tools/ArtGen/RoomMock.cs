@@ -5,9 +5,9 @@ namespace ArtGen;
 /// <summary>A furnished room as the camera shows it, built from the written pictures, to judge sizes and style.</summary>
 public static class RoomMock
 {
-    private const float Px = 100, ViewW = 13.22f, ViewH = 8.26f;
+    private const float Px = 100, ViewW = 13.22f;
 
-    public static void Write(string resources, string file, float camX = 0)
+    public static void Write(string resources, string file, float camX = 0, float ViewH = 8.26f)
     {
         using var bmp = new SKBitmap((int)(ViewW * Px), (int)(ViewH * Px));
         using var c = new SKCanvas(bmp);
@@ -26,7 +26,7 @@ public static class RoomMock
             using var img = SKBitmap.Decode(Path.Combine(resources, "prefabs", name + ".png"));
             Put("prefabs/" + name, x, bottom + img.Height / Items.PixelsPerUnit / 2, Items.PixelsPerUnit);
         }
-        Put("room/roof", 0, 4.2f, 100);
+        Put("room/roof", 0, 4.3f, 100);
         Put("room/wall_default", 0, -0.05f, 100);
         Put("room/ceiling", 0, 2.6f, 100);
         Put("room/window", 0, 0.45f, 100);

@@ -107,11 +107,14 @@ public static class Splash
         using var paint = new SKPaint { Shader = bg };
         p.Canvas.DrawRect(0, 0, 1280, 800, paint);
         var rnd = new Random(3);
-        for (var i = 0; i < 40; i++)
+        var i = 0;
+        for (var gy = 0; gy < 6; gy++)
+        for (var gx = 0; gx < 9; gx++, i++)
         {
-            float x = (float)rnd.NextDouble() * 1280, y = (float)rnd.NextDouble() * 800;
+            var x = gx * 150 + 40 + (float)rnd.NextDouble() * 80;
+            var y = gy * 140 + 30 + (float)rnd.NextDouble() * 70;
             if (i % 2 == 0) Patterns.Heart(p, x, y, 10 + i % 5 * 3, Hex("#F8D3E2"));
-            else Furniture.Star(p, x, y, 12 + i % 4 * 3, Hex("#E6DAF5"));
+            else Furniture.Star(p, x, y, 12 + i % 4 * 3, Hex("#E6DAF5"), false);
         }
     }
 
