@@ -19,6 +19,7 @@ public static class AdBreakCard
             return;
         }
 
+        device.BeginTarget(null);
         device.FillRect(new RectF(0, 0, width, height), Backdrop);
         var card = new RectF((width - 640) / 2f, (height - 300) / 2f, 640, 300);
         device.FillRect(card, Card);
@@ -27,6 +28,7 @@ public static class AdBreakCard
         var done = 1f - (plugin.BreakRemaining / DesktopNativePlugin.BreakSeconds);
         device.FillRect(new RectF(card.X + 60, card.Y + 220, 520, 18), Ink.WithAlpha(0.15f));
         device.FillRect(new RectF(card.X + 60, card.Y + 220, 520 * done, 18), Bar);
+        device.EndTarget();
     }
 
     private static void Centred(IGraphicsDevice device, string text, float y, float size, int width)

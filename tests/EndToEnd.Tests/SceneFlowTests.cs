@@ -1,0 +1,49 @@
+namespace EndToEnd.Tests;
+
+[Collection(WindowCollection.Name)]
+public class SceneFlowTests(VirtualDisplay display)
+{
+    private static readonly (byte R, byte G, byte B) Sky = (0x8F, 0xD3, 0xF4);
+    private static readonly (byte R, byte G, byte B) HouseWall = (0xF7, 0xA1, 0xC4);
+    private static readonly (byte R, byte G, byte B) Grass = (0x8B, 0xD1, 0x7C);
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_game_opens_on_the_splash_then_the_main_menu_then_leaves_the_rooms_through_loading(bool adBreaks)
+    {
+        using var run = new GameRun();
+        var script = run.WriteScript(
+            "@1s screenshot {dir}/splash.png\n" +
+            "@4s screenshot {dir}/menu.png\n" +
+            "@4.2s click 640 490\n" +
+            "@5s key escape\n" +
+            "@6.5s screenshot {dir}/break.png\n" +
+            "@10s screenshot {dir}/back.png\n" +
+            "@10.1s quit\n");
+        string[] breaks = adBreaks ? ["--ad-breaks"] : [];
+        await run.RunAsync(display.Display, ["--data-dir", run.DataDir, "--script", script, .. breaks]);
+
+        Assert.Equal(0, run.ExitCode);
+        var splash = Screenshots.Load(run.PathOf("splash.png"));
+        Assert.All([Sky, HouseWall, Grass], c => Assert.True(Screenshots.ShareOf(splash, c) > 0.02, $"splash colour {c} missing"));
+        var menu = Screenshots.Load(run.PathOf("menu.png"));
+        Assert.True(Screenshots.ShareOf(menu, Sky) < 0.01, "the main menu replaced the splash");
+        Assert.True(Screenshots.DistinctColours(menu) > 50);
+        // The menu again after the room selection's way back through loading.
+        Assert.True(Screenshots.ShareOf(Screenshots.Load(run.PathOf("back.png")), Sky) < 0.01);
+
+        string[] expected = adBreaks
+            ? ["Trazim native broj", "Kliknut je ShowBanner", "Kliknut je ShowBanner", "Kliknut je StartCMSAction za Back", "TurnOffUserInteraction", "TurnOnUserInteraction"]
+            : ["Trazim native broj", "Kliknut je ShowBanner", "Kliknut je ShowBanner", "Kliknut je StartCMSAction za Back"];
+        var bridgeLines = run.Log.Split('\n').Select(l => l.Trim()).Where(l => expected.Contains(l)).ToArray();
+        Assert.Equal(expected, bridgeLines);
+        Assert.DoesNotContain("Exception", run.Log);
+        if (adBreaks)
+        {
+            // The break card darkens the whole window while it is shown.
+            var card = Screenshots.Load(run.PathOf("break.png"));
+            Assert.True(Screenshots.ShareOf(card, (0x2E, 0x21, 0x37), 30) > 0.3, "the break card is shown");
+        }
+    }
+}
