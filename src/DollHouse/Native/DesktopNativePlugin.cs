@@ -9,7 +9,7 @@ namespace DollHouse.Native;
 /// action is answered with the end of the break on a later frame, or, with visible breaks on, after
 /// a short full-screen card during which user input is switched off.
 /// </summary>
-public sealed class DesktopNativePlugin : INativePlugin, INativeActivity
+public sealed class DesktopNativePlugin : INativePlugin, INativeActivity, IStoreReviewProvider
 {
     public const string BridgeObject = "DravoltCMS";
     public const float BreakSeconds = 2f;
@@ -41,6 +41,8 @@ public sealed class DesktopNativePlugin : INativePlugin, INativeActivity
 
     public INativeUtility CreateUtility(string className) =>
         throw new NativeCallException($"The desktop has no native class '{className}'.");
+
+    public IStoreReviewManager CreateReviewManager() => new DesktopStoreReview();
 
     public void RunOnNativeThread(Action work)
     {

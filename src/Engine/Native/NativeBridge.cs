@@ -21,6 +21,12 @@ public sealed class NativeBridge(NativeMessageQueue messages)
     /// <exception cref="NativeCallException">No plug-in or no such class.</exception>
     public INativeUtility CreateUtility(string className) => RequirePlugin(className).CreateUtility(className);
 
+    /// <exception cref="NativeCallException">No plug-in, or one without the store's review library.</exception>
+    public IStoreReviewManager CreateReviewManager() =>
+        RequirePlugin("the store review") is IStoreReviewProvider provider
+            ? provider.CreateReviewManager()
+            : throw new NativeCallException("The native side has no store review.");
+
     /// <exception cref="NativeCallException">No plug-in.</exception>
     public void RunOnNativeThread(Action work)
     {
