@@ -9,7 +9,9 @@ Tiles.Write(output);
 RoomPieces.Write(output, emoji);
 Ui.Write(renderer, output);
 var assets = Path.GetDirectoryName(Path.GetFullPath(options.Out))!;
-Splash.Write(output, emoji, Path.Combine(assets, "fonts", "Fredoka-SemiBold.ttf"));
+var font = Path.Combine(assets, "fonts", "Fredoka-SemiBold.ttf");
+Splash.Write(output, emoji, font);
+Extras.Write(renderer, output, emoji, font);
 var catalogue = Path.Combine(assets, "CATALOGUE.md");
 File.WriteAllText(catalogue, CatalogueTable.Markdown(Catalogue.Entries, Notes.All()));
 if (options.Preview != null)
@@ -23,5 +25,8 @@ if (options.Preview != null)
     Preview.Coverings(Patterns.Walls, Path.Combine(options.Preview, "walls.png"), Tiles.WallHeight);
     Preview.Coverings(Patterns.Floors, Path.Combine(options.Preview, "floors.png"), Tiles.FloorHeight);
     Preview.Folder(Path.Combine(options.Out, "room"), Path.Combine(options.Preview, "room_pieces.png"), 400);
+    Preview.Folder(Path.Combine(options.Out, "menu"), Path.Combine(options.Preview, "menu.png"), 460);
+    Preview.Folder(Path.Combine(options.Out, "roomselect"), Path.Combine(options.Preview, "roomselect.png"), 500);
+    Preview.Folder(Path.Combine(options.Out, "Daily"), Path.Combine(options.Preview, "daily.png"), 1300);
 }
 Console.WriteLine($"ArtGen: {output.Files} files, {output.Bytes / 1024} KiB of PNG under {options.Out}");
