@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Scenes;
+
+namespace Game.Room;
+
+public sealed partial class Furniture
+{
+    public bool CreateItem(string key, int menu, Vector3 location)
+    {
+        if (!MenuItems.mitd.TryGetValue(key, out var entry))
+        {
+            return false;
+        }
+
+        if (menu == 8)
+        {
+            return ApplyCovering(entry, "floorTiles/", floorEdit, () => FloorSpName = key);
+        }
+
+        if (menu == 7)
+        {
+            return ApplyCovering(entry, "wallTiles/", wallEdit, () => WallSpName = key);
+        }
+
+        if (furnitureList.Count >= maxElemNo)
+        {
+            return false;
+        }
+
+        var template = Runtime.Resources.LoadTemplate("prefabs/" + entry.Name);
+        if (template == null)
+        {
+            return true;
+        }
+
+        var obj = template.Instantiate(Runtime, new Vector3(location.X, 0, -5));
+        obj.Name = IDcounter + "*" + key;
+        IDcounter++;
+        furnitureList.Add(new RoomItem
+        {
+            ID = obj.Name,
+            Item = obj,
+            Key = key,
+            LocationX = location.X,
+            LocationY = location.Y,
+            LocationZ = location.Z,
+            RBZ = furnitureList.Count + 1,
+            roomPosition = entry.RoomPos,
+        });
+        DropItem(obj.Name, obj);
+        return true;
+    }
+
+    /// <summary>Shows the named sprite of a covering sheet on the wall or the floor; false when the sheet lacks it.</summary>
+    internal bool ShowCovering(MenuItemData entry, string sheetFolder, SceneObject? target)
+    {
+        Sprite? sprite = null;
+        foreach (var s in Runtime.Resources.LoadAllSprites(sheetFolder + entry.Atlas))
+        {
+            if (s.Name == entry.Name)
+            {
+                sprite = s;
+                break;
+            }
+        }
+
+        if (sprite == null)
+        {
+            return false;
+        }
+
+        var renderer = target?.GetComponent<SpriteRenderer>();
+        if (renderer != null)
+        {
+            renderer.Sprite = sprite;
+        }
+
+        return true;
+    }
+
+    private bool ApplyCovering(MenuItemData entry, string sheetFolder, SceneObject? target, Action remember)
+    {
+        if (!ShowCovering(entry, sheetFolder, target))
+        {
+            return false;
+        }
+
+        remember();
+        return true;
+    }
+}

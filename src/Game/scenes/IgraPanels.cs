@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Screens;
+
+namespace Game.Scenes;
+
+/// <summary>The room's three panels; they start out of sight and the interface shows them.</summary>
+internal static class IgraPanels
+{
+    private static readonly Vector2 PanelSize = new(620, 380);
+
+    public static void Build(GameRuntime runtime, SceneObject canvas, Interfejs ui)
+    {
+        var alert = Panel(runtime, canvas, "Alert", "ROOM IS FULL");
+        Message(runtime, alert, "alertText", "This room cannot hold any more.\nThrow something into the bin first.");
+        var share = Panel(runtime, canvas, "MenuShare", "YOUR ROOM");
+        var picture = RoomKit.Centred(runtime, "capturedImage", share, Vector2.Zero, new Vector2(440, 220));
+        picture.Owner.AddComponent<UiImage>().Color = Color.FromHex("#f3e6f0");
+        var info = Panel(runtime, canvas, "MenuInfo", "DOLL HOUSE");
+        Message(runtime, info, "txtInfo", string.Empty);
+    }
+
+    private static SceneObject Panel(GameRuntime runtime, SceneObject canvas, string name, string title)
+    {
+        var panel = RoomKit.Centred(runtime, name, canvas, Vector2.Zero, PanelSize);
+        RoomKit.Framed(runtime, panel, "ui/panel", 48, 40);
+        var heading = RoomKit.Centred(runtime, "title", panel.Owner, new Vector2(0, 140), new Vector2(560, 56));
+        RoomKit.Text(heading, title, 40, Palette.Ink);
+        var close = RoomKit.Rect(runtime, "btnClose", panel.Owner, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-30, -30), new Vector2(72, 72));
+        RoomKit.Button(runtime, close, "ui/btn_close");
+        return panel.Owner;
+    }
+
+    private static void Message(GameRuntime runtime, SceneObject panel, string name, string text)
+    {
+        var rect = RoomKit.Centred(runtime, name, panel, new Vector2(0, 10), new Vector2(540, 180));
+        RoomKit.Text(rect, text, 30, Palette.Ink);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Screens;
+
+namespace Game.Scenes;
+
+/// <summary>The room's canvas: the top bar with the group menu and the item strip, the idle-button parking, the panels.</summary>
+internal static class IgraUi
+{
+    /// <summary>Height of the top bar in UI units; the room's menu band lies under it.</summary>
+    public const float BarHeight = 84f;
+    public const int Groups = 8;
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+
+    public static Canvas Build(GameRuntime runtime, Interfejs ui)
+    {
+        var canvas = SceneKit.Canvas(runtime);
+        var canvasObject = canvas.Owner;
+        var bar = TopStrip(runtime, "menuBar", canvasObject);
+        RoomKit.Framed(runtime, bar, "ui/menu_bar", 48, 30);
+        GroupMenu(runtime, canvasObject, ui);
+        ItemMenu(runtime, canvasObject, ui);
+        HiddenButtons(runtime, canvasObject);
+        CornerButtons(runtime, canvasObject);
+        IgraPanels.Build(runtime, canvasObject, ui);
+        ui.btnPref = IgraItemButton.Template();
+        return canvas;
+    }
+
+    private static UiRect TopStrip(GameRuntime runtime, string name, SceneObject parent)
+    {
+        var rect = runtime.CreateObject(name, parent).AddComponent<UiRect>();
+        rect.AnchorMin = TopLeft;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = Top;
+        rect.SizeDelta = new Vector2(0, BarHeight);
+        return rect;
+    }
+
+    // Eight buttons, one per catalogue menu; each passes one character and its menu number.
+    private static void GroupMenu(GameRuntime runtime, SceneObject canvas, Interfejs ui)
+    {
+        var groups = TopStrip(runtime, "MeniGrupe", canvas);
+        groups.Owner.AddComponent<CanvasGroup>();
+        var row = groups.Owner.AddComponent<HorizontalLayout>();
+        row.PaddingLeft = 150;
+        row.Spacing = 20;
+        for (var menu = 1; menu <= Groups; menu++)
+        {
+            var argument = "g" + menu;
+            var rect = RoomKit.Rect(runtime, "btnGroup" + menu, groups.Owner, TopLeft, TopLeft, Vector2.Zero, new Vector2(110, 72));
+            RoomKit.Button(runtime, rect, "ui/group_" + menu, () => ui.btnGroupSelected(argument));
+        }
+    }
+
+    private static void ItemMenu(GameRuntime runtime, SceneObject canvas, Interfejs ui)
+    {
+        var items = TopStrip(runtime, "MeniItemi", canvas);
+        items.Owner.AddComponent<CanvasGroup>();
+        var left = new Vector2(0f, 0.5f);
+        var right = new Vector2(1f, 0.5f);
+        var groupsButton = RoomKit.Rect(runtime, "btnGroups", items.Owner, left, left, new Vector2(95, 0), new Vector2(80, 72));
+        RoomKit.Button(runtime, groupsButton, "ui/btn_groups", ui.btnMainMenu);
+        var back = RoomKit.Rect(runtime, "btnScrollLeft", items.Owner, left, left, new Vector2(185, 0), new Vector2(100, 72));
+        RoomKit.Button(runtime, back, "ui/arrow_left", ui.btnScrollLeft);
+        var forward = RoomKit.Rect(runtime, "btnScrollRight", items.Owner, right, right, new Vector2(-5, 0), new Vector2(100, 72));
+        RoomKit.Button(runtime, forward, "ui/arrow_right", ui.btnScrollRight);
+        Strip(runtime, items.Owner);
+    }
+
+    // The strip of item buttons between the arrows: a scroll view over a row that grows with its buttons.
+    private static void Strip(GameRuntime runtime, SceneObject parent)
+    {
+        var scroll = runtime.CreateObject("ScrollMeni", parent).AddComponent<UiRect>();
+        scroll.AnchorMin = Vector2.Zero;
+        scroll.AnchorMax = Vector2.One;
+        scroll.Pivot = new Vector2(0.5f, 0.5f);
+        scroll.AnchoredPosition = new Vector2(92.5f, 0);
+        scroll.SizeDelta = new Vector2(-405, -4);
+        var view = scroll.Owner.AddComponent<ScrollView>();
+        var viewport = RoomKit.Stretched(runtime, "viewport", scroll.Owner);
+        var content = RoomKit.Rect(runtime, "scrollContent", viewport.Owner, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 80));
+        var row = content.Owner.AddComponent<HorizontalLayout>();
+        row.Spacing = 20;
+        row.PaddingLeft = 10;
+        row.PaddingRight = 10;
+        row.FitWidthToChildren = true;
+        view.Viewport = viewport;
+        view.Content = content;
+        view.MovementType = ScrollMovement.Clamped;
+    }
+
+    private static void HiddenButtons(GameRuntime runtime, SceneObject canvas)
+    {
+        var hidden = RoomKit.Centred(runtime, "HiddenBtns", canvas, new Vector2(10000, 10000), new Vector2(160, 80));
+        var group = hidden.Owner.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        RoomKit.Centred(runtime, "NativePoolHolder", canvas, new Vector2(10000, 10000), new Vector2(10, 10));
+    }
+
+    // The back and camera buttons get their work with the panels; until then they stay out of sight.
+    private static void CornerButtons(GameRuntime runtime, SceneObject canvas)
+    {
+        var back = RoomKit.Rect(runtime, "btnBack", canvas, TopLeft, TopLeft, new Vector2(8, -6), new Vector2(76, 72));
+        RoomKit.Button(runtime, back, "ui/btn_back");
+        back.Owner.SetActive(false);
+        var camera = RoomKit.Rect(runtime, "btnCamera", canvas, Vector2.One, Vector2.One, new Vector2(-8, -96), new Vector2(76, 72));
+        RoomKit.Button(runtime, camera, "ui/btn_camera");
+        camera.Owner.SetActive(false);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Room;
+
+namespace Game.Screens;
+
+public sealed partial class Interfejs
+{
+    private static readonly Color LockedTint = new(200f / 255f, 200f / 255f, 200f / 255f, 150f / 255f);
+
+    public void btnMainMenu()
+    {
+        audio?.PlayBtnClick();
+        ShowGroups(true);
+        foreach (var native in nativeButtons)
+        {
+            if (!native.IsDestroyed && nativeHolder != null)
+            {
+                MoveUnder(native, nativeHolder);
+            }
+        }
+
+        foreach (var button in itemButtons)
+        {
+            MoveUnder(button.Owner, HiddenBtns?.Owner);
+            MoveTo(button.Owner, Vector2.Zero);
+        }
+    }
+
+    public void btnGroupSelected(string btnName)
+    {
+        audio?.PlayBtnClick();
+        if (btnName.Length > 0 && int.TryParse(btnName[1..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var menu))
+        {
+            SelectedMenu = menu;
+            ShowItemsMenu();
+        }
+    }
+
+    public void btnItemClicked(UiButton item)
+    {
+        audio?.PlayBtnClick();
+        if (furniture != null && !furniture.CreateItem(item.Owner.Name, SelectedMenu, ButtonWorldPosition(item)))
+        {
+            MoveTo(ALERT, Vector2.Zero);
+            bAlert = true;
+        }
+    }
+
+    public void btnLockedItemClicked() => audio?.PlayBtnClick();
+
+    public void ShowItemsMenu()
+    {
+        ShowGroups(false);
+        var entries = mi!.ReturmMenu(SelectedMenu);
+        var n = entries.Count;
+        var prefix = "M" + SelectedMenu.ToString("00", CultureInfo.InvariantCulture) + "_";
+        scrollContentSize = ((n / 3f) * (3 * btnWidth)) + (btnWidth * n);
+        scaleFactor = Runtime.Find("Canvas")?.GetComponent<Canvas>()?.ScaleFactor ?? scaleFactor;
+        scrollMeni?.HorizontalNormalizedPosition = 0;
+        for (var k = 1; k <= n; k++)
+        {
+            var key = prefix + k.ToString("00", CultureInfo.InvariantCulture);
+            if (entries.TryGetValue(key, out var entry))
+            {
+                ShowItemButton(k, key, entry);
+            }
+        }
+
+        SetAlpha(MENI_ITEMI, 1);
+        SetAlpha(MENI_GRUPE, 0);
+    }
+
+    private void ShowItemButton(int k, string key, MenuItemData entry)
+    {
+        var reuse = itemButtons.Count >= k;
+        var icon = FindIcon(entry.ButtonImgName, trim: !reuse);
+        if (icon == null)
+        {
+            Runtime.Log.Write("GRESKA: " + k);
+            return;
+        }
+
+        var button = reuse ? itemButtons[k - 1] : MakeItemButton();
+        if (button == null)
+        {
+            return;
+        }
+
+        button.RemoveAllListeners();
+        MoveUnder(button.Owner, scrollContent);
+        button.Owner.LocalScale = Vector3.One;
+        button.Owner.Name = key;
+        ItemButtonLook.Show(button, icon, entry.Locked ? LockedTint : Color.White);
+        if (entry.Locked)
+        {
+            button.AddListener(btnLockedItemClicked);
+        }
+        else
+        {
+            button.AddListener(() => btnItemClicked(button));
+        }
+    }
+
+    private Sprite? FindIcon(string name, bool trim)
+    {
+        foreach (var sprite in ItemiSprites)
+        {
+            if (trim ? sprite.Name.Trim() == name.Trim() : sprite.Name == name)
+            {
+                return sprite;
+            }
+        }
+
+        return null;
+    }
+
+    private UiButton? MakeItemButton()
+    {
+        var button = btnPref?.Instantiate(Runtime).GetComponent<UiButton>();
+        if (button != null)
+        {
+            itemButtons.Add(button);
+        }
+
+        return button;
+    }
+
+    private void ShowGroups(bool groups)
+    {
+        MENI_ITEMI?.Interactable = !groups;
+        MENI_GRUPE?.Interactable = groups;
+        if (groups)
+        {
+            SetAlpha(MENI_ITEMI, 0);
+            SetAlpha(MENI_GRUPE, 1);
+        }
+
+        MoveTo(MENI_ITEMI?.Owner, groups ? hidePos : Vector2.Zero);
+        MoveTo(MENI_GRUPE?.Owner, groups ? Vector2.Zero : hidePos);
+    }
+
+    // The world point under the button's centre, on the plane the room stands in.
+    private Vector3 ButtonWorldPosition(UiButton button)
+    {
+        var camera = GetComponent<Camera>();
+        var screen = button.Owner.GetComponent<UiRect>()?.ScreenPosition ?? Vector2.Zero;
+        return camera?.ScreenToWorldPoint(new Vector3(screen, 10)) ?? Vector3.Zero;
+    }
+
+    // Detaching first makes every move land the object at the end of its new parent's children,
+    // also when it is already there.
+    private static void MoveUnder(SceneObject obj, SceneObject? parent)
+    {
+        obj.SetParent(null);
+        obj.SetParent(parent);
+    }
+
+    private static void SetAlpha(CanvasGroup? group, float alpha) => group?.Alpha = alpha;
+}

@@ -1,0 +1,21 @@
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Ui;
+
+namespace Game.Screens;
+
+/// <summary>An item button is a card with the item's icon on a child object.</summary>
+internal static class ItemButtonLook
+{
+    public const string IconName = "icon";
+
+    public static void Show(UiButton button, Sprite icon, Color tint)
+    {
+        button.Owner.GetComponent<UiImage>()?.Color = tint;
+        if (button.Owner.FindChild(IconName)?.GetComponent<UiImage>() is { } image)
+        {
+            image.Sprite = icon;
+            image.Color = tint;
+        }
+    }
+}

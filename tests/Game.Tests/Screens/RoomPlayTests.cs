@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Animation;
+using Game.Room;
+
+namespace Game.Tests.Screens;
+
+public sealed class RoomPlayTests
+{
+    [Fact]
+    public void An_item_from_the_menu_settles_then_goes_into_the_bin()
+    {
+        using var room = new RoomScene();
+        room.Click(room.ScreenOf("btnGroup3"));
+        room.Host.Frame();
+        Assert.Equal(Vector2.Zero, room.Runtime.Find("MeniItemi")!.GetComponent<Engine.Ui.UiRect>()!.AnchoredPosition);
+
+        room.Click(room.ScreenOf("M03_01"));
+        var sofa = Assert.Single(room.Furniture.furnitureList);
+        Assert.Equal("0*M03_01", sofa.ID);
+        room.SettleAll();
+
+        Assert.False(sofa.bMove);
+        Assert.True(sofa.collBG.floor);
+        Assert.Equal(1, sofa.RBZ);
+        Assert.Equal(-0.1f, sofa.Item!.Position.Z);
+
+        var bin = room.Runtime.Find("collDELETE")!;
+        room.Drag(room.ScreenOf(sofa.Item.Position), room.ScreenOf(bin.Position));
+        Assert.Empty(room.Furniture.furnitureList);
+        room.Host.Frame();
+
+        Assert.True(sofa.Item.IsDestroyed);
+        Assert.Equal("Delete", bin.GetComponent<Animator>()!.CurrentState);
+        Assert.Contains(room.Sound.VoicesOf("delete"), v => v.Calls.Contains("Play"));
+    }
+
+    [Fact]
+    public void Dragging_the_wall_pans_the_view_within_its_limits()
+    {
+        using var room = new RoomScene();
+        var limit = room.Controller.GetComponent<DragHandler>()!.roomMinMaxMove[0];
+        var wall = room.ScreenOf(new Vector3(0, 0.5f, 0));
+
+        room.Drag(wall, wall + new Vector2(60, 0));
+        var x = room.Controller.Position.X;
+        Assert.InRange(x, limit.minX, -0.1f);
+        Assert.Equal((0f, -10f), (room.Controller.Position.Y, room.Controller.Position.Z));
+
+        room.Drag(wall, wall + new Vector2(900, 0));
+        Assert.Equal(limit.minX, room.Controller.Position.X);
+        room.Drag(wall, wall - new Vector2(1200, 0));
+        Assert.Equal(limit.maxX, room.Controller.Position.X);
+    }
+
+    [Fact]
+    public void A_press_on_the_menu_band_never_pans()
+    {
+        using var room = new RoomScene();
+        var band = new Vector2(640, room.Runtime.Screen.Height - 20);
+
+        room.Drag(band, band + new Vector2(400, -300));
+
+        Assert.Equal(0f, room.Controller.Position.X);
+    }
+}
