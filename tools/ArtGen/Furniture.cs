@@ -128,19 +128,25 @@ public static class Furniture
 
     public static void Piano(Painter p)
     {
-        var body = Hex("#5D4037");
-        p.Box(50, 330, 30, 174, 10, body);
-        p.Box(432, 330, 30, 174, 10, body);
+        var body = Hex("#6D4C41");
+        p.Box(50, 330, 30, 150, 10, body);
+        p.Box(432, 330, 30, 150, 10, body);
+        p.Box(44, 474, 42, 30, 10, Darker(body, 0.85f));
+        p.Box(426, 474, 42, 30, 10, Darker(body, 0.85f));
         p.Box(30, 120, 452, 220, 22, body);
         p.Box(40, 100, 432, 36, 14, Darker(body, 0.9f));
-        p.Box(170, 150, 172, 96, 8, White);
-        for (var i = 0; i < 4; i++) p.Line(186, 172 + i * 20, 326, 172 + i * 20, 3, Hex("#B0A7A0"));
-        p.Box(24, 312, 464, 48, 10, White);
-        for (var x = 52f; x < 480; x += 29)
-            if ((int)((x - 52) / 29) % 7 is not 2 and not 6) p.Box(x + 16, 312, 14, 28, 3, Ink, false, false);
+        p.Box(60, 150, 392, 120, 14, Lighter(body, 0.1f), false);
+        p.Box(176, 158, 160, 96, 8, White);
+        for (var i = 0; i < 4; i++) p.Line(192, 180 + i * 20, 320, 180 + i * 20, 3, Hex("#B0A7A0"));
+        p.Dot(230, 200, 6, Ink);
+        p.Dot(280, 220, 6, Ink);
+        p.Box(24, 306, 464, 54, 10, White);
+        const float key = 464f / 16;
+        for (var i = 1; i < 16; i++) p.Line(24 + i * key, 310, 24 + i * key, 356, 2, Hex("#D6D0CC"));
+        foreach (var i in new[] { 0, 1, 3, 4, 5, 7, 8, 10, 11, 12, 14 })
+            p.Box(24 + (i + 1) * key - 8, 306, 16, 32, 4, Ink, false, false);
         p.Box(24, 356, 464, 26, 10, body);
-        p.Box(96, 478, 54, 26, 8, Gold);
-        p.Box(362, 478, 54, 26, 8, Gold);
+        foreach (var x in new[] { 226f, 256f, 286f }) p.Oval(x, 490, 10, 7, Gold);
     }
 
     public static void Bookcase(Painter p)

@@ -66,8 +66,11 @@ public static class Lights
         for (var i = 0; i < 6; i++)
         {
             var y = 90 + i * 66;
-            p.Circle(146, y, 12, Warm);
-            p.Circle(366, y, 12, Warm);
+            foreach (var x in new[] { 146f, 366f })
+            {
+                p.Circle(x, y, 13, Warm);
+                p.Dot(x - 4, y - 4, 4, SKColors.White);
+            }
         }
     }
 

@@ -42,8 +42,18 @@ public static class Plants
         bowl.Close();
         p.Shape(bowl, Hex("#F8BBD0"), true);
         foreach (var (x, len) in new[] { (180f, 150f), (230f, 200f), (290f, 170f), (332f, 120f) })
-            for (var y = 320f; y < 320 + len; y += 26)
-                p.Oval(x + MathF.Sin(y / 20) * 8, y, 12, 9, Leaf, false, false);
+        {
+            using var stem = new SKPath();
+            stem.MoveTo(x, 310);
+            for (var y = 310f; y <= 310 + len; y += 10) stem.LineTo(x + MathF.Sin(y / 24) * 10, y);
+            p.Stroke(stem, 4, Hex("#558B2F"));
+            var side = 1;
+            for (var y = 330f; y < 310 + len; y += 24, side = -side)
+            {
+                var sx = x + MathF.Sin(y / 24) * 10;
+                Patterns.Heart(p, sx + side * 12, y, 9, side > 0 ? Leaf : Hex("#8BC34A"));
+            }
+        }
     }
 
     public static void Wreath(Painter p, EmojiSet e)
