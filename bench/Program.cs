@@ -1,10 +1,19 @@
+using System.Globalization;
+using Bench.Probes;
 using Bench.RoomFile;
 using BenchmarkDotNet.Running;
 
-if (args is ["room-compat", .. var rest])
+switch (args)
 {
-    return RoomCompatibility.Run(rest);
+    case ["room-compat", .. var rest]:
+        return RoomCompatibility.Run(rest);
+    case ["startup", .. var rest]:
+        StartupProbe.Run(rest is [var n] ? int.Parse(n, CultureInfo.InvariantCulture) : 7);
+        return 0;
+    case ["idle", .. var rest]:
+        IdleProbe.Run(rest is [var s, ..] ? double.Parse(s, CultureInfo.InvariantCulture) : 5, rest is [_, var scene] ? scene : null);
+        return 0;
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(Bench.FrameLoop.HeadlessFrameLoop).Assembly).Run(args);
+        return 0;
 }
-
-BenchmarkSwitcher.FromAssembly(typeof(Bench.FrameLoop.HeadlessFrameLoop).Assembly).Run(args);
-return 0;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using DollHouse.Cli;
 using DollHouse.Native;
 using DollHouse.Scripting;
@@ -24,6 +25,13 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private readonly FrameStats? _stats = options.StatsPath != null || options.FirstFrameMarkerPath != null ? new FrameStats() : null;
     private RaylibGraphicsDevice? _device;
     private IAudioDevice? _audio;
+    // An unchanged frame is not drawn again, but the window is repainted now and then in case
+    // the desktop lost its picture.
+    private static readonly TimeSpan RepaintInterval = TimeSpan.FromSeconds(5);
+    private readonly Stopwatch _frameClock = Stopwatch.StartNew();
+    private readonly Stopwatch _sinceShown = Stopwatch.StartNew();
+    private bool _repaint = true;
+    private bool _windowFocused;
     private long _frame;
     private bool _closeRequested;
     private bool _windowMinimised;
@@ -64,6 +72,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     {
         Raylib.RestoreWindow();
         runtime.SetPaused(false);
+        _repaint = true;
     }
 
     public void Screenshot(string path) => _screenshots.Add(path);
@@ -116,13 +125,15 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             _closeRequested = true;
         }
 
-        TrackMinimised();
+        var seconds = _frameClock.Elapsed.TotalSeconds;
+        _frameClock.Restart();
+        TrackWindowState();
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var letterbox = Letterbox.Fit(options.ScreenWidth, options.ScreenHeight, Math.Max(width, 1), Math.Max(height, 1));
         ReadInput(letterbox);
         if (!runtime.IsPaused)
         {
-            var step = script != null ? ScriptParser.StepSeconds : Raylib.GetFrameTime();
+            var step = script != null ? ScriptParser.StepSeconds : (float)seconds;
             runtime.Step(step);
             NativePlugin?.Tick(step);
         }
@@ -134,17 +145,28 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             runtime.Renderer.RenderFrame();
             if (NativePlugin != null)
             {
+                _device.BeginTarget(null);
                 AdBreakCard.Draw(_device, NativePlugin, options.ScreenWidth, options.ScreenHeight);
+                _device.EndTarget();
             }
+
+            if (_device.EndWindowFrame(force: _sinceShown.Elapsed >= RepaintInterval || _repaint))
+            {
+                _sinceShown.Restart();
+                _repaint = false;
+            }
+        }
+        else
+        {
+            Raylib.PollInputEvents();
         }
 
         SaveScreenshots();
-        _device!.Present();
         FrameShown();
         _frame++;
-        if (_frame % 300 == 0)
+        if (_frame % 600 == 0)
         {
-            _device.Sweep();
+            _device!.Sweep();
         }
     }
 
@@ -169,19 +191,27 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
     }
 
-    private void TrackMinimised()
+    private void TrackWindowState()
     {
         var minimised = Raylib.IsWindowMinimized();
         if (minimised != _windowMinimised)
         {
             _windowMinimised = minimised;
             runtime.SetPaused(minimised);
+            _repaint = true;
+        }
+
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _windowFocused)
+        {
+            _windowFocused = focused;
+            _repaint = true;
         }
     }
 
     private void SaveScreenshots()
     {
-        if (_screenshots.Count == 0)
+        if (_screenshots.Count == 0 || !_device!.HasWindowFrame)
         {
             return;
         }

@@ -8,10 +8,12 @@ using EngineTexture = Engine.Rendering.Texture;
 namespace DollHouse.Desktop;
 
 /// <summary>
-/// The engine's graphics device on raylib. The game's screen is drawn straight into a render
-/// texture of the window's size, every game coordinate multiplied by the letterbox scale, so
-/// text is rasterised at the size it is shown and stays crisp at any window size. That same
-/// texture is then put on the window, so a screenshot of it is exactly what the window shows.
+/// The engine's graphics device on raylib. The game's screen is drawn into a render texture of
+/// the window's size with every game coordinate multiplied by the letterbox scale, so text is
+/// rasterised at the size it is shown and stays crisp at any window size; that texture is then
+/// put on the window, so a screenshot of it is exactly what the window shows. Screen drawing is
+/// recorded first and only replayed when it differs from the frame on show: an idle screen costs
+/// next to nothing, even on a software GL.
 /// </summary>
 public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDisposable
 {
@@ -22,45 +24,69 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
     private const int GlFuncAdd = 0x8006;
 
     private readonly TextureUploader _textures = new();
-    private readonly Stack<DrawTarget> _targets = new();
+    private readonly Stack<DrawTarget?> _targets = new();
     private readonly HashSet<RenderTarget> _allocated = [];
+    private List<ScreenCommand> _frame = [];
+    private List<ScreenCommand> _shown = [];
     private RenderTexture2D _window;
     private Letterbox _letterbox = Letterbox.Fit(1, 1, 1, 1);
+    private Letterbox _shownLetterbox;
+    private bool _hasShown;
 
-    public int WindowWidth => _window.Texture.Width;
-
-    public int WindowHeight => _window.Texture.Height;
-
-    /// <summary>Starts a window frame: the window texture is sized to the window and cleared to the bar colour.</summary>
+    /// <summary>Starts a window frame; the game's screen drawing is recorded until <see cref="EndWindowFrame"/>.</summary>
     public void BeginWindowFrame(int windowWidth, int windowHeight, Letterbox letterbox)
     {
         _letterbox = letterbox;
-        if (_window.Id == 0 || _window.Texture.Width != windowWidth || _window.Texture.Height != windowHeight)
+        _frame.Clear();
+        if (_window.Id != 0 && _window.Texture.Width == windowWidth && _window.Texture.Height == windowHeight)
         {
-            if (_window.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(_window);
-            }
-
-            _window = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+            return;
         }
 
-        Raylib.BeginTextureMode(_window);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.EndTextureMode();
+        if (_window.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_window);
+        }
+
+        _window = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+        _hasShown = false;
     }
 
-    /// <summary>Puts the window texture on the window and swaps buffers.</summary>
+    /// <summary>Draws and shows the frame if it differs from the one on show (or when forced); otherwise only reads events.</summary>
+    /// <returns>Whether the window was drawn.</returns>
+    public bool EndWindowFrame(bool force)
+    {
+        if (!force && _hasShown && _letterbox == _shownLetterbox && _frame.SequenceEqual(_shown))
+        {
+            Raylib.PollInputEvents();
+            return false;
+        }
+
+        Replay(_frame);
+        Present();
+        (_frame, _shown) = (_shown, _frame);
+        _shownLetterbox = _letterbox;
+        _hasShown = true;
+        return true;
+    }
+
+    /// <summary>Shows the last drawn frame again without drawing anything new (for example while paused).</summary>
     public void Present()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var source = new Rectangle(0, 0, _window.Texture.Width, -_window.Texture.Height);
-        Raylib.DrawTextureRec(_window.Texture, source, Vector2.Zero, Raylib_cs.Color.White);
+        if (_window.Id != 0)
+        {
+            var source = new Rectangle(0, 0, _window.Texture.Width, -_window.Texture.Height);
+            Raylib.DrawTextureRec(_window.Texture, source, Vector2.Zero, Raylib_cs.Color.White);
+        }
+
         Raylib.EndDrawing();
     }
 
-    /// <summary>The composed window frame, rows top to bottom, without alpha.</summary>
+    public bool HasWindowFrame => _window.Id != 0;
+
+    /// <summary>The window as last shown, rows top to bottom, without alpha.</summary>
     public EngineImage ReadWindow() => Read(_window.Texture, channels: 3);
 
     /// <summary>Frees GPU copies of textures the game no longer holds and font sizes no longer drawn.</summary>
@@ -68,28 +94,33 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
     {
         _textures.Sweep();
         fonts.Trim();
+        _hasShown = false;
     }
 
     public void BeginTarget(RenderTarget? target)
     {
-        var draw = target == null
-            ? new DrawTarget(_window, new Vector2(_letterbox.OffsetX, _letterbox.OffsetY), _letterbox.Scale, ToPixels(_letterbox.Area))
-            : new DrawTarget(Allocate(target), Vector2.Zero, 1f, null);
+        if (target == null)
+        {
+            _targets.Push(null);
+            _frame.Add(new ScreenCommand(ScreenCommandKind.Begin));
+            return;
+        }
+
+        var draw = new DrawTarget(Allocate(target), Vector2.Zero, 1f, null);
         _targets.Push(draw);
         Activate(draw);
     }
 
     public void EndTarget()
     {
-        if (_targets.Count == 0)
+        if (!_targets.TryPop(out var ended) || ended == null)
         {
             return;
         }
 
-        _targets.Pop();
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
-        if (_targets.TryPeek(out var previous))
+        if (_targets.TryPeek(out var previous) && previous != null)
         {
             Activate(previous);
         }
@@ -97,41 +128,39 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
 
     public void Clear(Engine.Maths.Color color)
     {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.ClearBackground(RaylibColors.From(color));
+        if (Record(new ScreenCommand(ScreenCommandKind.Clear, Color: color)) is not null)
+        {
+            ClearOn(color);
+        }
     }
 
     public void DrawTexture(EngineTexture texture, RectF source, RectF destination, Engine.Maths.Color tint)
     {
-        if (_targets.TryPeek(out var t))
+        if (Record(new ScreenCommand(ScreenCommandKind.DrawTexture, destination, tint, texture, texture.Version, source)) is { } t)
         {
-            var src = new Rectangle(source.X, source.Y, source.Width, source.Height);
-            Raylib.DrawTexturePro(_textures.Get(texture), src, t.ToTarget(destination), Vector2.Zero, 0f, RaylibColors.From(tint));
+            DrawTextureOn(t, texture, source, destination, tint);
         }
     }
 
     public void FillRect(RectF destination, Engine.Maths.Color color)
     {
-        if (_targets.TryPeek(out var t))
+        if (Record(new ScreenCommand(ScreenCommandKind.FillRect, destination, color)) is { } t)
         {
-            Raylib.DrawRectangleRec(t.ToTarget(destination), RaylibColors.From(color));
+            FillRectOn(t, destination, color);
         }
     }
 
     public void DrawText(string text, Vector2 position, float size, Engine.Maths.Color color)
     {
-        if (_targets.TryPeek(out var t))
+        if (Record(new ScreenCommand(ScreenCommandKind.DrawText, Color: color, Text: text, Position: position, Size: size)) is { } t)
         {
-            var px = FontCache.PixelSize(size * t.Scale);
-            var at = t.Offset + (position * t.Scale);
-            var font = fonts.Get(px);
-            Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, Spacing(font, px), RaylibColors.From(color));
+            DrawTextOn(t, text, position, size, color);
         }
     }
 
     public Vector2 MeasureText(string text, float size)
     {
-        var scale = _targets.TryPeek(out var t) ? t.Scale : _letterbox.Scale;
+        var scale = _targets.TryPeek(out var t) && t != null ? t.Scale : _letterbox.Scale;
         var px = FontCache.PixelSize(size * scale);
         var font = fonts.Get(px);
         return Raylib.MeasureTextEx(font, text, px, Spacing(font, px)) / scale;
@@ -139,19 +168,17 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
 
     public void PushClip(RectF rect)
     {
-        if (_targets.TryPeek(out var t))
+        if (Record(new ScreenCommand(ScreenCommandKind.PushClip, rect)) is { } t)
         {
-            t.Clips.Push(Intersect(t.Clip, ToPixels(t.ToTarget(rect))));
-            ApplyClip(t);
+            PushClipOn(t, rect);
         }
     }
 
     public void PopClip()
     {
-        if (_targets.TryPeek(out var t) && t.Clips.Count > 0)
+        if (Record(new ScreenCommand(ScreenCommandKind.PopClip)) is { } t)
         {
-            t.Clips.Pop();
-            ApplyClip(t);
+            PopClipOn(t);
         }
     }
 
@@ -184,6 +211,100 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
         if (_window.Id != 0)
         {
             Raylib.UnloadRenderTexture(_window);
+        }
+    }
+
+    /// <summary>Records a call on the screen; answers the off-screen target to draw on at once instead, if that is current.</summary>
+    private DrawTarget? Record(ScreenCommand command)
+    {
+        if (!_targets.TryPeek(out var target))
+        {
+            return null;
+        }
+
+        if (target == null)
+        {
+            _frame.Add(command);
+        }
+
+        return target;
+    }
+
+    private void Replay(List<ScreenCommand> commands)
+    {
+        var screen = new DrawTarget(_window, new Vector2(_letterbox.OffsetX, _letterbox.OffsetY), _letterbox.Scale, ToPixels(_letterbox.Area));
+        Raylib.BeginTextureMode(_window);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Activate(screen);
+        foreach (var c in commands)
+        {
+            switch (c.Kind)
+            {
+                case ScreenCommandKind.Begin:
+                    screen.Clips.Clear();
+                    ApplyClip(screen);
+                    break;
+                case ScreenCommandKind.Clear:
+                    ClearOn(c.Color);
+                    break;
+                case ScreenCommandKind.DrawTexture:
+                    DrawTextureOn(screen, c.Texture!, c.Source, c.Rect, c.Color);
+                    break;
+                case ScreenCommandKind.FillRect:
+                    FillRectOn(screen, c.Rect, c.Color);
+                    break;
+                case ScreenCommandKind.DrawText:
+                    DrawTextOn(screen, c.Text!, c.Position, c.Size, c.Color);
+                    break;
+                case ScreenCommandKind.PushClip:
+                    PushClipOn(screen, c.Rect);
+                    break;
+                case ScreenCommandKind.PopClip:
+                    PopClipOn(screen);
+                    break;
+            }
+        }
+
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+    }
+
+    private static void ClearOn(Engine.Maths.Color color)
+    {
+        // The clear respects the scissor (the clip), but not the batch: flush what came before.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(RaylibColors.From(color));
+    }
+
+    private void DrawTextureOn(DrawTarget t, EngineTexture texture, RectF source, RectF destination, Engine.Maths.Color tint)
+    {
+        var src = new Rectangle(source.X, source.Y, source.Width, source.Height);
+        Raylib.DrawTexturePro(_textures.Get(texture), src, t.ToTarget(destination), Vector2.Zero, 0f, RaylibColors.From(tint));
+    }
+
+    private static void FillRectOn(DrawTarget t, RectF destination, Engine.Maths.Color color) =>
+        Raylib.DrawRectangleRec(t.ToTarget(destination), RaylibColors.From(color));
+
+    private void DrawTextOn(DrawTarget t, string text, Vector2 position, float size, Engine.Maths.Color color)
+    {
+        var px = FontCache.PixelSize(size * t.Scale);
+        var at = t.Offset + (position * t.Scale);
+        var font = fonts.Get(px);
+        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, Spacing(font, px), RaylibColors.From(color));
+    }
+
+    private static void PushClipOn(DrawTarget t, RectF rect)
+    {
+        t.Clips.Push(Intersect(t.Clip, ToPixels(t.ToTarget(rect))));
+        ApplyClip(t);
+    }
+
+    private static void PopClipOn(DrawTarget t)
+    {
+        if (t.Clips.Count > 0)
+        {
+            t.Clips.Pop();
+            ApplyClip(t);
         }
     }
 

@@ -1,0 +1,12 @@
+namespace DollHouse.Desktop;
+
+internal enum ScreenCommandKind
+{
+    Begin,
+    Clear,
+    DrawTexture,
+    FillRect,
+    DrawText,
+    PushClip,
+    PopClip,
+}
