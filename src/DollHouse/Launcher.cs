@@ -9,6 +9,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.Storage;
 using Game;
+using Game.Room.File;
 
 namespace DollHouse;
 
@@ -21,6 +22,11 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        if (args is ["room", ..])
+        {
+            return new RoomFileTool().Run(args, Console.Out, Console.Error);
+        }
+
         HostOptions options;
         ScriptPlayer? script;
         try
@@ -75,10 +81,16 @@ public static class Launcher
         runtime.Native.Plugin = new DesktopNativePlugin(runtime.NativeMessages, runtime.Clock, runtime.Links, options.AdBreaks);
         var setup = new GameSetupOptions(options.StartScene, options.AdBreaks);
         GameSetup.Configure(runtime, setup);
-        runtime.LoadSceneNow(GameSetup.StartScene(runtime, setup));
+        if (options.StartScene is { } scene && !runtime.Scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"DollHouse: --start-scene: there is no scene '{scene}'.");
+            return ExitUsage;
+        }
+
         try
         {
-            new DesktopApp(runtime, options, script).Run();
+            // The first scene is built once the window and the audio device exist.
+            new DesktopApp(runtime, options, script).Run(() => runtime.LoadSceneNow(GameSetup.StartScene(runtime, setup)));
             return ExitOk;
         }
         catch (Exception ex)

@@ -38,12 +38,14 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     private DesktopNativePlugin? NativePlugin => runtime.Native.Plugin as DesktopNativePlugin;
 
-    public void Run()
+    /// <param name="start">Builds the first scene, once the window and the devices are up.</param>
+    public void Run(Action start)
     {
         OpenWindow();
         var pacer = new FramePacer(RefreshRate());
         try
         {
+            start();
             while (!_closeRequested && !runtime.QuitRequested)
             {
                 RunFrame();
