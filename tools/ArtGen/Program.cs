@@ -20,6 +20,8 @@ if (options.Preview != null)
     RoomMock.Write(options.Out, Path.Combine(options.Preview, "room.png"));
     RoomMock.Write(options.Out, Path.Combine(options.Preview, "room_left.png"), -1.8f);
     RoomMock.Write(options.Out, Path.Combine(options.Preview, "room_43.png"), 0, 9.9f);
+    RoomMock.Write(options.Out, Path.Combine(options.Preview, "room_stars.png"), 0.9f, 7.44f, ("wallTiles/6", 0), ("floorTiles/8", 1));
+    RoomMock.Write(options.Out, Path.Combine(options.Preview, "room_damask.png"), 0, 8.26f, ("wallTiles/3", 0), ("floorTiles/7", 2));
     Preview.Folder(Path.Combine(options.Out, "ui"), Path.Combine(options.Preview, "ui.png"), 180);
     Preview.ItemsAtScale(options.Out, Path.Combine(options.Preview, "items.png"), Catalogue.Entries);
     Preview.Coverings(Patterns.Walls, Path.Combine(options.Preview, "walls.png"), Tiles.WallHeight);

@@ -7,7 +7,7 @@ public static class RoomMock
 {
     private const float Px = 100, ViewW = 13.22f;
 
-    public static void Write(string resources, string file, float camX = 0, float ViewH = 8.26f)
+    public static void Write(string resources, string file, float camX = 0, float ViewH = 8.26f, (string Sheet, int Index)? wall = null, (string Sheet, int Index)? floor = null)
     {
         using var bmp = new SKBitmap((int)(ViewW * Px), (int)(ViewH * Px));
         using var c = new SKCanvas(bmp);
@@ -27,10 +27,18 @@ public static class RoomMock
             Put("prefabs/" + name, x, bottom + img.Height / Items.PixelsPerUnit / 2, Items.PixelsPerUnit);
         }
         Put("room/roof", 0, 4.3f, 100);
-        Put("room/wall_default", 0, -0.05f, 100);
+        void Covering((string Sheet, int Index)? sheet, string fallback, float y, int h)
+        {
+            if (sheet is not { } s) { Put(fallback, 0, y, 100); return; }
+            using var img = SKBitmap.Decode(Path.Combine(resources, s.Sheet + ".png"));
+            var top = (ViewH / 2 - y) * Px - h / 2f;
+            var left = (-8.5f - camX + ViewW / 2) * Px;
+            c.DrawBitmap(img, SKRect.Create(0, s.Index * h, 1700, h), SKRect.Create(left, top, 1700, h));
+        }
+        Covering(wall, "room/wall_default", -0.05f, Tiles.WallHeight);
         Put("room/ceiling", 0, 2.6f, 100);
         Put("room/window", 0, 0.45f, 100);
-        Put("room/floor_default", 0, -3.6f, 100);
+        Covering(floor, "room/floor_default", -3.6f, Tiles.FloorHeight);
         Put("room/skirting", 0, -2.17f, 100);
         Put("room/side_left", -8.5f, -1.0f, 100);
         Put("room/side_right", 8.5f, -1.0f, 100);
