@@ -13,6 +13,7 @@ public static class GameSetup
         runtime.Scenes.Add(SplashScene.Name, SplashScene.Build);
         runtime.Scenes.Add(MeniScene.Name, MeniScene.Build);
         runtime.Scenes.Add(RoomSelectScene.Name, RoomSelectScene.Build);
+        runtime.Scenes.Add(IgraScene.Name, IgraScene.Build);
         runtime.Scenes.Add(LoadingScene.Name, LoadingScene.Build);
     }
 

@@ -12,6 +12,7 @@ public class SceneFlowTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
+    [InlineData("igra")]
     [InlineData("room_select")]
     [InlineData("meni")]
     public void AProcessStartedPastTheSplashIsSentThroughItAndLandsOnTheMainMenu(string first)
