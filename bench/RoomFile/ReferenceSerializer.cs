@@ -5,6 +5,9 @@ namespace Bench.RoomFile;
 /// <summary>The .NET binary serializer writing and reading the stand-in room types.</summary>
 public static class ReferenceSerializer
 {
+    // Benchmark runs start from a generated project that lacks our project's opt-in.
+    static ReferenceSerializer() => AppContext.SetSwitch("System.Runtime.Serialization.EnableUnsafeBinaryFormatterSerialization", true);
+
     private static BinaryFormatter Formatter() => new();
 
     public static byte[] Write(Furniture.RoomData room)

@@ -14,7 +14,7 @@ public static class RoomFileReader
 
     private static readonly PayloadOptions Options = new() { TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = 8 } };
 
-    public static RoomReadResult Read(ReadOnlySpan<byte> bytes)
+    public static RoomReadResult Read(byte[] bytes)
     {
         if (bytes.Length > MaxFileBytes)
         {
@@ -28,7 +28,7 @@ public static class RoomFileReader
 
         try
         {
-            using var stream = new MemoryStream(bytes.ToArray(), writable: false);
+            using var stream = new MemoryStream(bytes, writable: false);
             var root = NrbfDecoder.DecodeClassRecord(stream, Options);
             return RoomReadResult.Loaded(RoomRecordMapper.ToRoom(root, bytes.Length));
         }
