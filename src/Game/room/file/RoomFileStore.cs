@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Storage;
 
 namespace Game.Room.File;
 
@@ -60,7 +61,7 @@ public static class RoomFileStore
         try
         {
             var bytes = RoomFileWriter.ToBytes(data);
-            TempFileSwap.Write(path, stream => wrap(stream).Write(bytes));
+            AtomicFile.Write(path, stream => wrap(stream).Write(bytes));
             return true;
         }
         catch (Exception error)
