@@ -11,7 +11,7 @@ switch (args)
         StartupProbe.Run(rest is [var n] ? int.Parse(n, CultureInfo.InvariantCulture) : 7);
         return 0;
     case ["idle", .. var rest]:
-        IdleProbe.Run(rest is [var s, ..] ? double.Parse(s, CultureInfo.InvariantCulture) : 5, rest is [_, var scene] ? scene : null);
+        IdleProbe.Run(4, rest is [var s, ..] ? double.Parse(s, CultureInfo.InvariantCulture) : 5, rest is [_, var scene] ? scene : null);
         return 0;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Bench.FrameLoop.HeadlessFrameLoop).Assembly).Run(args);

@@ -11,6 +11,12 @@ public static class ChildProcess
 
     public static void Run(string display, string dll, params string[] args)
     {
+        using var process = Start(display, dll, args);
+        WaitForExit(process);
+    }
+
+    public static Process Start(string display, string dll, params string[] args)
+    {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(dll);
         foreach (var arg in args)
@@ -19,15 +25,20 @@ public static class ChildProcess
         }
 
         info.Environment["DISPLAY"] = display;
-        using var process = Process.Start(info)!;
+        var process = Process.Start(info)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        return process;
+    }
+
+    public static void WaitForExit(Process process)
+    {
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{Path.GetFileName(dll)} did not exit.");
+            throw new TimeoutException("A probed program did not exit.");
         }
     }
 

@@ -38,14 +38,22 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     private DesktopNativePlugin? NativePlugin => runtime.Native.Plugin as DesktopNativePlugin;
 
-    /// <param name="start">Builds the first scene, once the window and the devices are up.</param>
+    /// <param name="start">Builds the first scene; it runs once the audio device is set.</param>
     public void Run(Action start)
     {
+        // The sound card and the first scene are made ready while the window opens: neither
+        // touches the window, and nothing else touches the game until both are done.
+        var preparing = Task.Run(() =>
+        {
+            OpenAudio();
+            start();
+        });
         OpenWindow();
         var pacer = new FramePacer(RefreshRate());
         try
         {
-            start();
+            preparing.GetAwaiter().GetResult();
+            runtime.Renderer.Device = _device!;
             while (!_closeRequested && !runtime.QuitRequested)
             {
                 RunFrame();
@@ -94,10 +102,13 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
 
         _device = new RaylibGraphicsDevice(FontCache.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), runtime.Log));
-        runtime.Renderer.Device = _device;
+        runtime.Log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game screen {options.ScreenWidth}x{options.ScreenHeight}.");
+    }
+
+    private void OpenAudio()
+    {
         _audio = RaylibAudioDevice.Open(runtime.Log);
         runtime.UseAudioDevice(_audio);
-        runtime.Log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game screen {options.ScreenWidth}x{options.ScreenHeight}.");
     }
 
     // A virtual screen larger than the monitor starts in a window that fits, letterboxed.
@@ -141,6 +152,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
 
         _audio!.Update();
+        var drawn = false;
         if (!runtime.IsPaused && width > 0 && height > 0)
         {
             _device!.BeginWindowFrame(width, height, letterbox);
@@ -152,7 +164,8 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
                 _device.EndTarget();
             }
 
-            if (_device.EndWindowFrame(force: _sinceShown.Elapsed >= RepaintInterval || _repaint))
+            drawn = _device.EndWindowFrame(force: _sinceShown.Elapsed >= RepaintInterval || _repaint);
+            if (drawn)
             {
                 _sinceShown.Restart();
                 _repaint = false;
@@ -164,7 +177,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
 
         SaveScreenshots();
-        FrameShown();
+        FrameShown(drawn);
         _frame++;
         if (_frame % 600 == 0)
         {
@@ -237,7 +250,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         _screenshots.Clear();
     }
 
-    private void FrameShown()
+    private void FrameShown(bool drawn)
     {
         if (_stats == null)
         {
@@ -245,7 +258,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
 
         var first = _stats.FirstFrameSeconds == null;
-        _stats.FrameShown();
+        _stats.FrameShown(drawn);
         if (first && options.FirstFrameMarkerPath is { } marker)
         {
             File.WriteAllText(marker, FormattableString.Invariant($"{_stats.FirstFrameSeconds:0.000}\n"));

@@ -11,12 +11,18 @@ public sealed class FrameStats
     private TimeSpan _lastFrameAt;
     private TimeSpan _cpuAtFirstFrame;
     private long _peakGcHeap;
+    private int _drawn;
 
     public double? FirstFrameSeconds { get; private set; }
 
-    /// <summary>Marks the end of a shown frame.</summary>
-    public void FrameShown()
+    /// <summary>Marks the end of a frame; <paramref name="drawn"/> when the window was drawn anew (not an unchanged frame).</summary>
+    public void FrameShown(bool drawn)
     {
+        if (drawn)
+        {
+            _drawn++;
+        }
+
         var now = _clock.Elapsed;
         if (FirstFrameSeconds == null)
         {
@@ -41,6 +47,7 @@ public sealed class FrameStats
         var report = new Dictionary<string, object?>
         {
             ["frames"] = sorted.Count,
+            ["framesDrawn"] = _drawn,
             ["frameMsP50"] = P(50),
             ["frameMsP90"] = P(90),
             ["frameMsP99"] = P(99),
