@@ -73,12 +73,7 @@ public static class Launcher
     {
         var log = new DebugLog();
         log.AddSink(Console.WriteLine);
-        var folders = DataFolders.ForDesktop(options.DataDir);
-        using var logFile = LogFile.Attach(log, folders.PersistentData);
         var runtime = new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
-        runtime.UseStorage(folders);
-        runtime.Links.Shell = new DesktopShell();
-        runtime.Native.Plugin = new DesktopNativePlugin(runtime.NativeMessages, runtime.Clock, runtime.Links, options.AdBreaks);
         var setup = new GameSetupOptions(options.StartScene, options.AdBreaks);
         GameSetup.Configure(runtime, setup);
         if (options.StartScene is { } scene && !runtime.Scenes.Contains(scene))
@@ -87,9 +82,14 @@ public static class Launcher
             return ExitUsage;
         }
 
+        var folders = DataFolders.ForDesktop(options.DataDir);
+        using var logFile = LogFile.Attach(log, folders.PersistentData);
+        runtime.UseStorage(folders);
+        runtime.Links.Shell = new DesktopShell();
+        runtime.Native.Plugin = new DesktopNativePlugin(runtime.NativeMessages, runtime.Clock, runtime.Links, options.AdBreaks);
         try
         {
-            // The first scene is built once the window and the audio device exist.
+            // The first scene is built once the audio device exists.
             new DesktopApp(runtime, options, script).Run(() => runtime.LoadSceneNow(GameSetup.StartScene(runtime, setup)));
             return ExitOk;
         }

@@ -6,6 +6,7 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--screen", "12")]
     [InlineData("--now", "someday")]
+    [InlineData("--start-scene", "attic")]
     [InlineData("--script", "{dir}/missing.txt")]
     [InlineData("--script", "{dir}/script.txt")]
     public async Task Bad_switches_values_and_scripts_exit_with_code_2_and_one_line_on_stderr(params string[] args)

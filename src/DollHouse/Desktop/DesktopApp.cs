@@ -226,8 +226,15 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     private void SaveScreenshots()
     {
-        if (_screenshots.Count == 0 || !_device!.HasWindowFrame)
+        if (_screenshots.Count == 0)
         {
+            return;
+        }
+
+        if (!_device!.HasWindowFrame)
+        {
+            runtime.Log.Write($"Screenshot '{_screenshots[0]}' not saved: nothing has been drawn yet.");
+            _screenshots.Clear();
             return;
         }
 

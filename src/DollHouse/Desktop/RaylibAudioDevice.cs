@@ -80,5 +80,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return sound;
     }
 
+    internal DebugLog Log => _log;
+
     internal void Forget(RaylibAudioVoice voice) => _voices.Remove(voice);
 }

@@ -114,6 +114,7 @@ public sealed unsafe class RaylibAudioVoice(AudioClip clip, RaylibAudioDevice de
             var music = Raylib.LoadMusicStreamFromMemory(type.AsPointer(), data, _pinned.Length);
             if (music.FrameCount == 0)
             {
+                device.Log.Write($"Sound '{clip.Name}' could not be streamed.");
                 return null;
             }
 

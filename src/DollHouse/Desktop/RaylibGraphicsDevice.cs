@@ -94,7 +94,6 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
     {
         _textures.Sweep();
         fonts.Trim();
-        _hasShown = false;
     }
 
     public void BeginTarget(RenderTarget? target)
