@@ -31,4 +31,15 @@ public class CommandLineTests
         string[] switches = ["--help", "--data-dir", "--screen", "--fullscreen", "--script", "--stats", "--now", "--start-scene", "--ad-breaks", "--first-frame-marker"];
         Assert.All(switches, s => Assert.Contains(s, run.StdOut));
     }
+
+    [Fact]
+    public async Task The_room_verb_runs_the_room_file_tool_without_a_window()
+    {
+        using var run = new GameRun();
+        var file = run.PathOf("rd1.dat");
+        await run.RunAsync(display: null, "room", "check", file);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith($"{file} does not load", run.StdOut);
+    }
 }

@@ -1,4 +1,5 @@
 using Engine.Imaging;
+using Engine.Maths;
 
 namespace EndToEnd.Tests;
 
@@ -23,13 +24,14 @@ public static class Screenshots
         return seen.Count;
     }
 
-    /// <summary>The share of grid pixels within <paramref name="tolerance"/> of the colour in every channel.</summary>
-    public static double ShareOf(Image image, (byte R, byte G, byte B) colour, int tolerance = 12)
+    /// <summary>The share of grid pixels (of the area, else the whole picture) within <paramref name="tolerance"/> of the colour in every channel.</summary>
+    public static double ShareOf(Image image, (byte R, byte G, byte B) colour, int tolerance = 12, RectF? area = null)
     {
+        var a = area ?? new RectF(0, 0, image.Width, image.Height);
         var (hits, total) = (0, 0);
-        for (var y = 0; y < image.Height; y += 4)
+        for (var y = (int)a.Y; y < (int)a.YMax; y += 4)
         {
-            for (var x = 0; x < image.Width; x += 4)
+            for (var x = (int)a.X; x < (int)a.XMax; x += 4)
             {
                 var (r, g, b, _) = image.GetPixel(x, y);
                 total++;
