@@ -93,6 +93,12 @@ public static class Launcher
             new DesktopApp(runtime, options, script).Run(() => runtime.LoadSceneNow(GameSetup.StartScene(runtime, setup)));
             return ExitOk;
         }
+        catch (WindowUnavailableException ex)
+        {
+            log.Write(ex.Message);
+            Console.Error.WriteLine($"DollHouse: {ex.Message}");
+            return ExitFailure;
+        }
         catch (Exception ex)
         {
             log.Write($"The desktop host stopped: {ex.GetType().Name}: {ex.Message}");

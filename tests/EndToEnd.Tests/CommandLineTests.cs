@@ -42,4 +42,15 @@ public class CommandLineTests
         Assert.Equal(1, run.ExitCode);
         Assert.StartsWith($"{file} does not load", run.StdOut);
     }
+
+    [Fact]
+    public async Task Without_a_display_the_game_says_so_and_exits_with_code_1()
+    {
+        using var run = new GameRun();
+        await run.RunAsync(display: null, "--data-dir", run.DataDir);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("DollHouse: No window can be opened: DISPLAY is not set", run.StdErr);
+        Assert.Contains("No window can be opened", run.Log);
+    }
 }

@@ -34,6 +34,7 @@ public sealed class GameRun : IDisposable
         return path;
     }
 
+    /// <param name="display">The X display for the game; none when null.</param>
     public async Task RunAsync(string? display, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
@@ -50,6 +51,7 @@ public sealed class GameRun : IDisposable
         }
 
         info.Environment.Remove("DOLLHOUSE_NOW");
+        info.Environment.Remove("DISPLAY");
         if (display != null)
         {
             info.Environment["DISPLAY"] = display;

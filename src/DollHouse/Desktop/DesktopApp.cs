@@ -21,13 +21,15 @@ namespace DollHouse.Desktop;
 public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptPlayer? script) : IScriptHost
 {
     private const string Title = "Doll House";
+
+    // An unchanged frame is not drawn again, but the window is repainted now and then in case
+    // the desktop lost its picture.
+    private static readonly TimeSpan RepaintInterval = TimeSpan.FromSeconds(5);
+
     private readonly List<string> _screenshots = [];
     private readonly FrameStats? _stats = options.StatsPath != null || options.FirstFrameMarkerPath != null ? new FrameStats() : null;
     private RaylibGraphicsDevice? _device;
     private IAudioDevice? _audio;
-    // An unchanged frame is not drawn again, but the window is repainted now and then in case
-    // the desktop lost its picture.
-    private static readonly TimeSpan RepaintInterval = TimeSpan.FromSeconds(5);
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _sinceShown = Stopwatch.StartNew();
     private bool _repaint = true;
@@ -48,10 +50,10 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             OpenAudio();
             start();
         });
-        OpenWindow();
-        var pacer = new FramePacer(RefreshRate());
         try
         {
+            OpenWindow();
+            var pacer = new FramePacer(RefreshRate());
             preparing.GetAwaiter().GetResult();
             runtime.Renderer.Device = _device!;
             while (!_closeRequested && !runtime.QuitRequested)
@@ -65,10 +67,14 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
         finally
         {
+            ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
             WriteStats();
             (_audio as IDisposable)?.Dispose();
-            _device!.Dispose();
-            Raylib.CloseWindow();
+            _device?.Dispose();
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
         }
     }
 
@@ -91,9 +97,19 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     private void OpenWindow()
     {
+        if (OperatingSystem.IsLinux() && X11Display.Problem() is { } problem)
+        {
+            throw new WindowUnavailableException($"No window can be opened: {problem}.");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException("The window system refused a window.");
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         FitWindowToMonitor();
         if (options.Fullscreen)
