@@ -12,6 +12,7 @@ internal static class GameStatics
         DailyRewards.nagrada = 1;
         Furniture.IDcounter = 0;
         Interfejs.SelectedRoom = 1;
+        // As after the splash; the guard has a test of its own.
         Interfejs.bSplash = true;
         Game.Bridge.Input.overRideNeeded = false;
         MenuItems.RefreshLocked();
