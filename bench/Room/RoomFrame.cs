@@ -44,7 +44,7 @@ public class RoomFrame
         _dataFolder = Directory.CreateTempSubdirectory("room-bench").FullName;
         var runtime = new GameRuntime(new Screen(1280, 800));
         runtime.UseStorage(new DataFolders(_dataFolder, _dataFolder, _dataFolder));
-        runtime.Services.Set(new ResourceStore(AssetsRoot(), runtime.Log));
+        runtime.Services.Set(new ResourceStore(BenchAssets.Root(), runtime.Log));
         AudioObject.Create(runtime);
         runtime.Scenes.Add(IgraScene.Name, IgraScene.Build);
         runtime.LoadSceneNow(IgraScene.Name);
@@ -139,19 +139,5 @@ public class RoomFrame
             i.MovePointer(_a);
             i.PressButton(0);
         });
-    }
-
-    private static string AssetsRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets", "Resources");
-            if (Directory.Exists(Path.Combine(candidate, "prefabs")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("assets/Resources not found above " + AppContext.BaseDirectory);
     }
 }
