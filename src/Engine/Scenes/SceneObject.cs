@@ -85,7 +85,7 @@ public sealed class SceneObject
             if (parent != null)
             {
                 // Re-parenting under the same parent moves the object to the end, like a new child.
-                _children.Remove(this);
+                parent._children.Remove(this);
                 parent._children.Add(this);
             }
 

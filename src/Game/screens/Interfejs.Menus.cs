@@ -20,13 +20,13 @@ public sealed partial class Interfejs
         {
             if (!native.IsDestroyed && nativeHolder != null)
             {
-                MoveUnder(native, nativeHolder);
+                native.SetParent(nativeHolder);
             }
         }
 
         foreach (var button in itemButtons)
         {
-            MoveUnder(button.Owner, HiddenBtns?.Owner);
+            button.Owner.SetParent(HiddenBtns?.Owner);
             MoveTo(button.Owner, Vector2.Zero);
         }
     }
@@ -92,7 +92,7 @@ public sealed partial class Interfejs
         }
 
         button.RemoveAllListeners();
-        MoveUnder(button.Owner, scrollContent);
+        button.Owner.SetParent(scrollContent);
         button.Owner.LocalScale = Vector3.One;
         button.Owner.Name = key;
         ItemButtonLook.Show(button, icon, entry.Locked ? LockedTint : Color.White);
@@ -150,14 +150,6 @@ public sealed partial class Interfejs
         var camera = GetComponent<Camera>();
         var screen = button.Owner.GetComponent<UiRect>()?.ScreenPosition ?? Vector2.Zero;
         return camera?.ScreenToWorldPoint(new Vector3(screen, 10)) ?? Vector3.Zero;
-    }
-
-    // Detaching first makes every move land the object at the end of its new parent's children,
-    // also when it is already there.
-    private static void MoveUnder(SceneObject obj, SceneObject? parent)
-    {
-        obj.SetParent(null);
-        obj.SetParent(parent);
     }
 
     private static void SetAlpha(CanvasGroup? group, float alpha) => group?.Alpha = alpha;

@@ -49,13 +49,7 @@ public sealed partial class Interfejs : Component
     public override void OnCreate()
     {
         mi = new MenuItems(Runtime.Log);
-        if (!bSplash)
-        {
-            // A fresh process that starts in the room goes through the splash first.
-            bSplash = true;
-            leaving = true;
-            Runtime.LoadScene("splashScreen");
-        }
+        leaving = StartupGuard.SendThroughSplash(Runtime, ref bSplash);
     }
 
     public override void OnStart()

@@ -1,6 +1,7 @@
 using Engine.Input;
 using Engine.Scenes;
 using Game.Bridge;
+using Game.Shell;
 
 namespace Game.Screens;
 
@@ -9,14 +10,7 @@ public sealed class RoomSelect : Component
 {
     public static bool bSplash;
 
-    public override void OnCreate()
-    {
-        if (!bSplash)
-        {
-            bSplash = true;
-            Runtime.LoadScene("splashScreen");
-        }
-    }
+    public override void OnCreate() => StartupGuard.SendThroughSplash(Runtime, ref bSplash);
 
     public override void OnUpdate()
     {

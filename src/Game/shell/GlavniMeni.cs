@@ -8,14 +8,7 @@ public sealed class GlavniMeni : Component
 {
     public static bool bSplash;
 
-    public override void OnCreate()
-    {
-        if (!bSplash)
-        {
-            bSplash = true;
-            Runtime.LoadScene("splashScreen");
-        }
-    }
+    public override void OnCreate() => StartupGuard.SendThroughSplash(Runtime, ref bSplash);
 
     public override void OnUpdate()
     {

@@ -57,6 +57,18 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void ParentingAgainUnderTheSameParentMovesTheChildToTheEndOnce()
+    {
+        var parent = _runtime.CreateObject("p");
+        var a = _runtime.CreateObject("a", parent);
+        var b = _runtime.CreateObject("b", parent);
+
+        a.SetParent(parent);
+
+        Assert.Equal([b, a], parent.Children);
+    }
+
+    [Fact]
     public void AnObjectCannotBecomeAChildOfItsOwnDescendant()
     {
         var a = _runtime.CreateObject("a");
