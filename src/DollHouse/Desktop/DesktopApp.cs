@@ -22,9 +22,9 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 {
     private const string Title = "Doll House";
 
-    // An unchanged frame is not drawn again, but the window is repainted now and then in case
+    // An unchanged frame is not drawn again, but the window is shown again now and then in case
     // the desktop lost its picture.
-    private static readonly TimeSpan RepaintInterval = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan RepaintInterval = TimeSpan.FromSeconds(30);
 
     private readonly List<string> _screenshots = [];
     private readonly FrameStats? _stats = options.StatsPath != null || options.FirstFrameMarkerPath != null ? new FrameStats() : null;
@@ -97,7 +97,9 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     private void OpenWindow()
     {
-        if (OperatingSystem.IsLinux() && X11Display.Problem() is { } problem)
+        string? problem = null;
+        using var display = OperatingSystem.IsLinux() ? X11Display.Connect(out problem) : null;
+        if (problem != null)
         {
             throw new WindowUnavailableException($"No window can be opened: {problem}.");
         }
@@ -180,8 +182,9 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
                 _device.EndTarget();
             }
 
-            drawn = _device.EndWindowFrame(force: _sinceShown.Elapsed >= RepaintInterval || _repaint);
-            if (drawn)
+            var repaint = _repaint || _sinceShown.Elapsed >= RepaintInterval;
+            drawn = _device.EndWindowFrame(repaint);
+            if (drawn || repaint)
             {
                 _sinceShown.Restart();
                 _repaint = false;

@@ -52,13 +52,24 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
         _hasShown = false;
     }
 
-    /// <summary>Draws and shows the frame if it differs from the one on show (or when forced); otherwise only reads events.</summary>
-    /// <returns>Whether the window was drawn.</returns>
-    public bool EndWindowFrame(bool force)
+    /// <summary>
+    /// Draws and shows the frame if it differs from the one on show; otherwise shows the one on
+    /// show again when <paramref name="repaint"/> asks for it, or only reads the window's events.
+    /// </summary>
+    /// <returns>Whether the frame was drawn anew.</returns>
+    public bool EndWindowFrame(bool repaint)
     {
-        if (!force && _hasShown && _letterbox == _shownLetterbox && _frame.SequenceEqual(_shown))
+        if (_hasShown && _letterbox == _shownLetterbox && _frame.SequenceEqual(_shown))
         {
-            Raylib.PollInputEvents();
+            if (repaint)
+            {
+                Present();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+
             return false;
         }
 

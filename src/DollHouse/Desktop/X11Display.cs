@@ -3,33 +3,51 @@ using System.Runtime.InteropServices;
 namespace DollHouse.Desktop;
 
 /// <summary>
-/// Asks X11 whether the display can be reached before the window library tries: raylib crashes
-/// instead of failing when it cannot open one.
+/// Opens a connection to the X display before the window library tries, because raylib crashes
+/// instead of failing when it cannot. The connection is held until the window is up: an X server
+/// with no clients left resets itself, and the window would wait for that.
 /// </summary>
-internal static partial class X11Display
+internal sealed partial class X11Display : IDisposable
 {
-    public static string? Problem()
+    private IntPtr _handle;
+
+    private X11Display(IntPtr handle) => _handle = handle;
+
+    /// <summary>A connection to the display; null, with the reason, when there is none.</summary>
+    public static X11Display? Connect(out string? problem)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
+        problem = null;
         if (string.IsNullOrEmpty(display))
         {
-            return "DISPLAY is not set (on a headless machine, run under Xvfb)";
+            problem = "DISPLAY is not set (on a headless machine, run under Xvfb)";
+            return null;
         }
 
         try
         {
             var handle = XOpenDisplay(display);
-            if (handle == IntPtr.Zero)
+            if (handle != IntPtr.Zero)
             {
-                return $"the X display {display} cannot be reached";
+                return new X11Display(handle);
             }
 
-            _ = XCloseDisplay(handle);
-            return null;
+            problem = $"the X display {display} cannot be reached";
         }
         catch (DllNotFoundException)
         {
-            return "the X11 library (libX11.so.6) is not installed";
+            problem = "the X11 library (libX11.so.6) is not installed";
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_handle != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(_handle);
+            _handle = IntPtr.Zero;
         }
     }
 
