@@ -37,6 +37,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private long _frame;
     private bool _closeRequested;
     private bool _windowMinimised;
+    private (int Width, int Height) _windowSize;
 
     private DesktopNativePlugin? NativePlugin => runtime.Native.Plugin as DesktopNativePlugin;
 
@@ -120,7 +121,6 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
 
         _device = new RaylibGraphicsDevice(FontCache.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), runtime.Log));
-        runtime.Log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game screen {options.ScreenWidth}x{options.ScreenHeight}.");
     }
 
     private void OpenAudio()
@@ -161,6 +161,12 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         TrackWindowState();
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var letterbox = Letterbox.Fit(options.ScreenWidth, options.ScreenHeight, Math.Max(width, 1), Math.Max(height, 1));
+        if ((width, height) != _windowSize && width > 0 && height > 0)
+        {
+            _windowSize = (width, height);
+            runtime.Log.Write(FormattableString.Invariant($"Window {width}x{height}, game screen {options.ScreenWidth}x{options.ScreenHeight} at scale {letterbox.Scale:0.###}."));
+        }
+
         ReadInput(letterbox);
         if (!runtime.IsPaused)
         {
