@@ -5,7 +5,7 @@ public static class Usage
 {
     public const string Text = """
         Usage: DollHouse [switches]
-               DollHouse room ...        room file tool (see: DollHouse room --help)
+               DollHouse room ...        the room-file tool (DollHouse room alone lists its commands)
 
           --help                 show this text
           --data-dir DIR         keep saves, pictures, preferences and log.txt in DIR
