@@ -27,6 +27,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private static readonly TimeSpan RepaintInterval = TimeSpan.FromSeconds(30);
 
     private readonly List<string> _screenshots = [];
+    private readonly RaylibInputPoller _poller = new();
     private readonly FrameStats? _stats = options.StatsPath != null || options.FirstFrameMarkerPath != null ? new FrameStats() : null;
     private RaylibGraphicsDevice? _device;
     private IAudioDevice? _audio;
@@ -221,7 +222,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
         else
         {
-            RaylibInputPoller.Poll(input, letterbox);
+            _poller.Poll(input, letterbox);
         }
 
         var alt = input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt);

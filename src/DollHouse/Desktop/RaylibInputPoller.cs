@@ -4,68 +4,90 @@ using Raylib_cs;
 namespace DollHouse.Desktop;
 
 /// <summary>Copies raylib's mouse and keyboard into the engine's device snapshot once a frame.</summary>
-public static class RaylibInputPoller
+public sealed class RaylibInputPoller
 {
-    private static readonly (KeyboardKey Raylib, KeyCode Engine)[] Keys =
+    private static readonly (KeyCode Engine, KeyboardKey[] Keys)[] KeyMap =
     [
-        (KeyboardKey.Escape, KeyCode.Escape),
-        (KeyboardKey.Enter, KeyCode.Enter),
-        (KeyboardKey.KpEnter, KeyCode.Enter),
-        (KeyboardKey.Space, KeyCode.Space),
-        (KeyboardKey.Backspace, KeyCode.Backspace),
-        (KeyboardKey.Tab, KeyCode.Tab),
-        (KeyboardKey.Left, KeyCode.Left),
-        (KeyboardKey.Right, KeyCode.Right),
-        (KeyboardKey.Up, KeyCode.Up),
-        (KeyboardKey.Down, KeyCode.Down),
-        (KeyboardKey.F11, KeyCode.F11),
-        (KeyboardKey.LeftAlt, KeyCode.LeftAlt),
-        (KeyboardKey.RightAlt, KeyCode.RightAlt),
+        (KeyCode.Escape, [KeyboardKey.Escape]),
+        (KeyCode.Enter, [KeyboardKey.Enter, KeyboardKey.KpEnter]),
+        (KeyCode.Space, [KeyboardKey.Space]),
+        (KeyCode.Backspace, [KeyboardKey.Backspace]),
+        (KeyCode.Tab, [KeyboardKey.Tab]),
+        (KeyCode.Left, [KeyboardKey.Left]),
+        (KeyCode.Right, [KeyboardKey.Right]),
+        (KeyCode.Up, [KeyboardKey.Up]),
+        (KeyCode.Down, [KeyboardKey.Down]),
+        (KeyCode.F11, [KeyboardKey.F11]),
+        (KeyCode.LeftAlt, [KeyboardKey.LeftAlt]),
+        (KeyCode.RightAlt, [KeyboardKey.RightAlt]),
     ];
 
+    // Left = 0 (the primary pointer and first touch), right = 1, middle = 2.
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
+    private readonly TapLatch[] _keys = [.. KeyMap.Select(_ => new TapLatch())];
+    private readonly TapLatch[] _buttons = [.. Buttons.Select(_ => new TapLatch())];
+    private readonly HashSet<KeyboardKey> _queued = [];
+
     /// <summary>Call after the snapshot's BeginFrame.</summary>
-    public static void Poll(DeviceInput input, Letterbox letterbox)
+    public void Poll(DeviceInput input, Letterbox letterbox)
     {
         input.MovePointer(letterbox.WindowToScreen(Raylib.GetMousePosition()));
         for (var i = 0; i < Buttons.Length; i++)
         {
-            // The edge as well as the level, so a press and release inside one frame is not lost.
-            if (Raylib.IsMouseButtonPressed(Buttons[i]) || Raylib.IsMouseButtonDown(Buttons[i]))
+            var (press, release) = _buttons[i].Update(Raylib.IsMouseButtonPressed(Buttons[i]), Raylib.IsMouseButtonDown(Buttons[i]));
+            if (press)
             {
                 input.PressButton(i);
             }
 
-            if (!Raylib.IsMouseButtonDown(Buttons[i]))
+            if (release)
             {
                 input.ReleaseButton(i);
             }
         }
 
-        foreach (var (key, code) in Keys)
+        // raylib's queue of presses still holds a key that went down and up within the frame.
+        _queued.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyDown(key))
+            _queued.Add((KeyboardKey)key);
+        }
+
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            var (code, keys) = KeyMap[i];
+            var (press, release) = _keys[i].Update(AnyPressed(keys), AnyDown(keys));
+            if (press)
             {
                 input.PressKey(code);
             }
-        }
 
-        foreach (var (_, code) in Keys)
-        {
-            // Enter has two keys: it is up only when neither is held.
-            if (!AnyDown(code))
+            if (release)
             {
                 input.ReleaseKey(code);
             }
         }
     }
 
-    private static bool AnyDown(KeyCode code)
+    private bool AnyPressed(KeyboardKey[] keys)
     {
-        foreach (var (key, engine) in Keys)
+        foreach (var key in keys)
         {
-            if (engine == code && Raylib.IsKeyDown(key))
+            if (Raylib.IsKeyPressed(key) || _queued.Contains(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool AnyDown(KeyboardKey[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Raylib.IsKeyDown(key))
             {
                 return true;
             }
