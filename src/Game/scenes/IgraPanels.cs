@@ -13,23 +13,23 @@ internal static class IgraPanels
 
     public static void Build(GameRuntime runtime, SceneObject canvas, Interfejs ui)
     {
-        var alert = Panel(runtime, canvas, "Alert", "ROOM IS FULL");
+        var alert = Panel(runtime, canvas, "Alert", "ROOM IS FULL", ui.btnAlertOKClick);
         Message(runtime, alert, "alertText", "This room cannot hold any more.\nThrow something into the bin first.");
-        var share = Panel(runtime, canvas, "MenuShare", "YOUR ROOM");
+        var share = Panel(runtime, canvas, "MenuShare", "YOUR ROOM", ui.btnMenuShareCloseClick);
         var picture = RoomKit.Centred(runtime, "capturedImage", share, Vector2.Zero, new Vector2(440, 220));
         picture.Owner.AddComponent<UiImage>().Color = Color.FromHex("#f3e6f0");
-        var info = Panel(runtime, canvas, "MenuInfo", "DOLL HOUSE");
+        var info = Panel(runtime, canvas, "MenuInfo", "DOLL HOUSE", ui.btnInfoOKClick);
         Message(runtime, info, "txtInfo", string.Empty);
     }
 
-    private static SceneObject Panel(GameRuntime runtime, SceneObject canvas, string name, string title)
+    private static SceneObject Panel(GameRuntime runtime, SceneObject canvas, string name, string title, Action close)
     {
         var panel = RoomKit.Centred(runtime, name, canvas, Vector2.Zero, PanelSize);
         RoomKit.Framed(runtime, panel, "ui/panel", 48, 40);
         var heading = RoomKit.Centred(runtime, "title", panel.Owner, new Vector2(0, 140), new Vector2(560, 56));
         RoomKit.Text(heading, title, 40, Palette.Ink);
-        var close = RoomKit.Rect(runtime, "btnClose", panel.Owner, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-30, -30), new Vector2(72, 72));
-        RoomKit.Button(runtime, close, "ui/btn_close");
+        var closeButton = RoomKit.Rect(runtime, "btnClose", panel.Owner, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-30, -30), new Vector2(72, 72));
+        RoomKit.Button(runtime, closeButton, "ui/btn_close", close);
         return panel.Owner;
     }
 

@@ -25,7 +25,7 @@ internal static class IgraUi
         GroupMenu(runtime, canvasObject, ui);
         ItemMenu(runtime, canvasObject, ui);
         HiddenButtons(runtime, canvasObject);
-        CornerButtons(runtime, canvasObject);
+        CornerButtons(runtime, canvasObject, ui);
         IgraPanels.Build(runtime, canvasObject, ui);
         ui.btnPref = IgraItemButton.Template();
         return canvas;
@@ -104,12 +104,11 @@ internal static class IgraUi
         RoomKit.Centred(runtime, "NativePoolHolder", canvas, new Vector2(10000, 10000), new Vector2(10, 10));
     }
 
-    // The back and camera buttons get their work with the panels; until then they stay out of sight.
-    private static void CornerButtons(GameRuntime runtime, SceneObject canvas)
+    // The camera button gets its work with the room pictures; until then it stays out of sight.
+    private static void CornerButtons(GameRuntime runtime, SceneObject canvas, Interfejs ui)
     {
         var back = RoomKit.Rect(runtime, "btnBack", canvas, TopLeft, TopLeft, new Vector2(8, -6), new Vector2(76, 72));
-        RoomKit.Button(runtime, back, "ui/btn_back");
-        back.Owner.SetActive(false);
+        RoomKit.Button(runtime, back, "ui/btn_back", ui.btnBackClick);
         var camera = RoomKit.Rect(runtime, "btnCamera", canvas, Vector2.One, Vector2.One, new Vector2(-8, -96), new Vector2(76, 72));
         RoomKit.Button(runtime, camera, "ui/btn_camera");
         camera.Owner.SetActive(false);

@@ -80,6 +80,7 @@ public sealed partial class Interfejs : Component
     {
         if (!leaving)
         {
+            BackKey();
             StepArrowScroll(Runtime.Time.DeltaTime);
         }
     }

@@ -1,0 +1,101 @@
+using System.Collections;
+using Engine.Input;
+using Engine.Scenes;
+using Game.Bridge;
+
+namespace Game.Screens;
+
+public sealed partial class Interfejs
+{
+    public const string TextSaved = "PICTURE SAVED SUCCESSFULLY!";
+    public const string TextSaveProblem = "PROBLEM WITH SAVING PICTURE.";
+    public const string TextShared = "PICTURE SHARED SUCCESSFULLY!";
+    public const string TextShareProblem = "PROBLEM WITH SHARING PICTURE.";
+
+    public void btnBackClick()
+    {
+        audio?.PlayBtnClick();
+        StartRoutine(Back());
+    }
+
+    public void btnAlertOKClick()
+    {
+        audio?.PlayBtnClick();
+        MoveTo(ALERT, hidePos);
+        bAlert = false;
+    }
+
+    public void btnInfoOKClick()
+    {
+        audio?.PlayBtnClick();
+        MoveTo(MenuInfo, hidePos);
+        bMenuInfo = false;
+    }
+
+    public void btnMenuShareCloseClick()
+    {
+        audio?.PlayBtnClick();
+        MoveTo(MenuShare, hidePos);
+        bMenuShare = false;
+        DravoltCMS.Instance?.HideBanner();
+    }
+
+    public void ShowMessageOK2() => ShowMessage(TextSaved);
+
+    public void ShowMessageError2() => ShowMessage(TextSaveProblem);
+
+    public void ShowMessageOK() => ShowMessage(TextShared);
+
+    public void ShowMessageError() => ShowMessage(TextShareProblem);
+
+    public override void OnPause(bool paused)
+    {
+        if (paused && !leaving)
+        {
+            furniture?.Save();
+        }
+    }
+
+    // The back key closes the topmost panel first and leaves the room only when none is shown.
+    private void BackKey()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape))
+        {
+            return;
+        }
+
+        audio?.PlayBtnClick();
+        if (bMenuShare)
+        {
+            btnMenuShareCloseClick();
+        }
+        else if (bAlert)
+        {
+            btnAlertOKClick();
+        }
+        else if (bMenuInfo)
+        {
+            btnInfoOKClick();
+        }
+        else
+        {
+            btnBackClick();
+        }
+    }
+
+    private IEnumerator Back()
+    {
+        yield return new WaitForSeconds(0.1f);
+        furniture?.Save();
+        yield return new WaitForSeconds(0.1f);
+        DravoltCMS.Instance?.InitializeLoading("room_select", "Back", true);
+    }
+
+    private void ShowMessage(string text)
+    {
+        btnMenuShareCloseClick();
+        MoveTo(MenuInfo, new System.Numerics.Vector2(0, 0));
+        bMenuInfo = true;
+        txtInfo?.Text = text;
+    }
+}
