@@ -324,9 +324,19 @@ public sealed class GameRuntime
 
         foreach (var c in _updateOrder)
         {
-            if (c.Started && c.IsActiveAndEnabled)
+            if (!c.Started || !c.IsActiveAndEnabled)
             {
-                Guard(c, "OnUpdate", c.OnUpdate);
+                continue;
+            }
+
+            // Called directly rather than through Guard: the hot path makes no delegates.
+            try
+            {
+                c.OnUpdate();
+            }
+            catch (Exception ex)
+            {
+                LogException(c, "OnUpdate", ex);
             }
         }
     }
