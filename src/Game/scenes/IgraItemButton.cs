@@ -15,7 +15,7 @@ internal static class IgraItemButton
         var runtime = root.Runtime;
         var rect = root.AddComponent<UiRect>();
         rect.SizeDelta = Size;
-        var card = RoomKit.Framed(runtime, rect, "ui/item_button", 40, 18);
+        var card = UiKit.Framed(runtime, rect, "ui/item_button", 40, 18);
         root.AddComponent<UiButton>().TargetGraphic = card;
         var icon = runtime.CreateObject(ItemButtonLook.IconName, root).AddComponent<UiRect>();
         icon.Stretch();

@@ -16,7 +16,7 @@ internal static class IgraPanels
         var alert = Panel(runtime, canvas, "Alert", "ROOM IS FULL", ui.btnAlertOKClick);
         Message(runtime, alert, "alertText", "This room cannot hold any more.\nThrow something into the bin first.");
         var share = Panel(runtime, canvas, "MenuShare", "YOUR ROOM", ui.btnMenuShareCloseClick);
-        var picture = RoomKit.Centred(runtime, "capturedImage", share, Vector2.Zero, new Vector2(440, 220));
+        var picture = UiKit.Centred(runtime, "capturedImage", share, Vector2.Zero, new Vector2(440, 220));
         picture.Owner.AddComponent<UiImage>().Color = Color.FromHex("#f3e6f0");
         var info = Panel(runtime, canvas, "MenuInfo", "DOLL HOUSE", ui.btnInfoOKClick);
         Message(runtime, info, "txtInfo", string.Empty);
@@ -24,18 +24,18 @@ internal static class IgraPanels
 
     private static SceneObject Panel(GameRuntime runtime, SceneObject canvas, string name, string title, Action close)
     {
-        var panel = RoomKit.Centred(runtime, name, canvas, Vector2.Zero, PanelSize);
-        RoomKit.Framed(runtime, panel, "ui/panel", 48, 40);
-        var heading = RoomKit.Centred(runtime, "title", panel.Owner, new Vector2(0, 140), new Vector2(560, 56));
-        RoomKit.Text(heading, title, 40, Palette.Ink);
-        var closeButton = RoomKit.Rect(runtime, "btnClose", panel.Owner, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-30, -30), new Vector2(72, 72));
-        RoomKit.Button(runtime, closeButton, "ui/btn_close", close);
+        var panel = UiKit.Centred(runtime, name, canvas, Vector2.Zero, PanelSize);
+        UiKit.Framed(runtime, panel, "ui/panel", 48, 40);
+        var heading = UiKit.Centred(runtime, "title", panel.Owner, new Vector2(0, 140), new Vector2(560, 56));
+        UiKit.Text(heading, title, 40, Palette.Ink);
+        var closeButton = UiKit.Rect(runtime, "btnClose", panel.Owner, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-30, -30), new Vector2(72, 72));
+        UiKit.Button(runtime, closeButton, "ui/btn_close", close);
         return panel.Owner;
     }
 
     private static void Message(GameRuntime runtime, SceneObject panel, string name, string text)
     {
-        var rect = RoomKit.Centred(runtime, name, panel, new Vector2(0, 10), new Vector2(540, 180));
-        RoomKit.Text(rect, text, 30, Palette.Ink);
+        var rect = UiKit.Centred(runtime, name, panel, new Vector2(0, 10), new Vector2(540, 180));
+        UiKit.Text(rect, text, 30, Palette.Ink);
     }
 }

@@ -18,10 +18,10 @@ internal static class IgraUi
 
     public static Canvas Build(GameRuntime runtime, Interfejs ui)
     {
-        var canvas = SceneKit.Canvas(runtime);
+        var canvas = UiKit.Canvas(runtime);
         var canvasObject = canvas.Owner;
         var bar = TopStrip(runtime, "menuBar", canvasObject);
-        RoomKit.Framed(runtime, bar, "ui/menu_bar", 48, 30);
+        UiKit.Framed(runtime, bar, "ui/menu_bar", 48, 30);
         GroupMenu(runtime, canvasObject, ui);
         ItemMenu(runtime, canvasObject, ui);
         HiddenButtons(runtime, canvasObject);
@@ -52,8 +52,8 @@ internal static class IgraUi
         for (var menu = 1; menu <= Groups; menu++)
         {
             var argument = "g" + menu;
-            var rect = RoomKit.Rect(runtime, "btnGroup" + menu, groups.Owner, TopLeft, TopLeft, Vector2.Zero, new Vector2(110, 72));
-            RoomKit.Button(runtime, rect, "ui/group_" + menu, () => ui.btnGroupSelected(argument));
+            var rect = UiKit.Rect(runtime, "btnGroup" + menu, groups.Owner, TopLeft, TopLeft, Vector2.Zero, new Vector2(110, 72));
+            UiKit.Button(runtime, rect, "ui/group_" + menu, () => ui.btnGroupSelected(argument));
         }
     }
 
@@ -63,12 +63,12 @@ internal static class IgraUi
         items.Owner.AddComponent<CanvasGroup>();
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        var groupsButton = RoomKit.Rect(runtime, "btnGroups", items.Owner, left, left, new Vector2(95, 0), new Vector2(80, 72));
-        RoomKit.Button(runtime, groupsButton, "ui/btn_groups", ui.btnMainMenu);
-        var back = RoomKit.Rect(runtime, "btnScrollLeft", items.Owner, left, left, new Vector2(185, 0), new Vector2(100, 72));
-        RoomKit.Button(runtime, back, "ui/arrow_left", ui.btnScrollLeft);
-        var forward = RoomKit.Rect(runtime, "btnScrollRight", items.Owner, right, right, new Vector2(-5, 0), new Vector2(100, 72));
-        RoomKit.Button(runtime, forward, "ui/arrow_right", ui.btnScrollRight);
+        var groupsButton = UiKit.Rect(runtime, "btnGroups", items.Owner, left, left, new Vector2(95, 0), new Vector2(80, 72));
+        UiKit.Button(runtime, groupsButton, "ui/btn_groups", ui.btnMainMenu);
+        var back = UiKit.Rect(runtime, "btnScrollLeft", items.Owner, left, left, new Vector2(185, 0), new Vector2(100, 72));
+        UiKit.Button(runtime, back, "ui/arrow_left", ui.btnScrollLeft);
+        var forward = UiKit.Rect(runtime, "btnScrollRight", items.Owner, right, right, new Vector2(-5, 0), new Vector2(100, 72));
+        UiKit.Button(runtime, forward, "ui/arrow_right", ui.btnScrollRight);
         Strip(runtime, items.Owner);
     }
 
@@ -82,8 +82,8 @@ internal static class IgraUi
         scroll.AnchoredPosition = new Vector2(92.5f, 0);
         scroll.SizeDelta = new Vector2(-405, -4);
         var view = scroll.Owner.AddComponent<ScrollView>();
-        var viewport = RoomKit.Stretched(runtime, "viewport", scroll.Owner);
-        var content = RoomKit.Rect(runtime, "scrollContent", viewport.Owner, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 80));
+        var viewport = UiKit.Stretched(runtime, "viewport", scroll.Owner);
+        var content = UiKit.Rect(runtime, "scrollContent", viewport.Owner, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 80));
         var row = content.Owner.AddComponent<HorizontalLayout>();
         row.Spacing = 20;
         row.PaddingLeft = 10;
@@ -96,21 +96,21 @@ internal static class IgraUi
 
     private static void HiddenButtons(GameRuntime runtime, SceneObject canvas)
     {
-        var hidden = RoomKit.Centred(runtime, "HiddenBtns", canvas, new Vector2(10000, 10000), new Vector2(160, 80));
+        var hidden = UiKit.Centred(runtime, "HiddenBtns", canvas, new Vector2(10000, 10000), new Vector2(160, 80));
         var group = hidden.Owner.AddComponent<CanvasGroup>();
         group.Alpha = 0;
         group.Interactable = false;
         group.BlocksRaycasts = false;
-        RoomKit.Centred(runtime, "NativePoolHolder", canvas, new Vector2(10000, 10000), new Vector2(10, 10));
+        UiKit.Centred(runtime, "NativePoolHolder", canvas, new Vector2(10000, 10000), new Vector2(10, 10));
     }
 
     // The camera button gets its work with the room pictures; until then it stays out of sight.
     private static void CornerButtons(GameRuntime runtime, SceneObject canvas, Interfejs ui)
     {
-        var back = RoomKit.Rect(runtime, "btnBack", canvas, TopLeft, TopLeft, new Vector2(8, -6), new Vector2(76, 72));
-        RoomKit.Button(runtime, back, "ui/btn_back", ui.btnBackClick);
-        var camera = RoomKit.Rect(runtime, "btnCamera", canvas, Vector2.One, Vector2.One, new Vector2(-8, -96), new Vector2(76, 72));
-        RoomKit.Button(runtime, camera, "ui/btn_camera");
+        var back = UiKit.Rect(runtime, "btnBack", canvas, TopLeft, TopLeft, new Vector2(8, -6), new Vector2(76, 72));
+        UiKit.Button(runtime, back, "ui/btn_back", ui.btnBackClick);
+        var camera = UiKit.Rect(runtime, "btnCamera", canvas, Vector2.One, Vector2.One, new Vector2(-8, -96), new Vector2(76, 72));
+        UiKit.Button(runtime, camera, "ui/btn_camera");
         camera.Owner.SetActive(false);
     }
 }

@@ -16,9 +16,9 @@ public static class LoadingScene
         SceneKit.Backdrop(runtime, "loadingPicture", "loading/loading");
         var sign = SceneKit.Picture(runtime, "waitingSign", "loading/spinner", new Vector3(0, -0.6f, 0));
         sign.Owner.AddComponent<WaitingSign>();
-        var canvas = SceneKit.Canvas(runtime);
-        var label = SceneKit.Rect(canvas.Owner, "loadingText", new Vector2(0.5f, 0.5f), new Vector2(0, -175), new Vector2(600, 80));
-        SceneKit.Text(label.Owner, "Text", "Loading...", 40, Palette.Ink);
+        var canvas = UiKit.Canvas(runtime).Owner;
+        var label = UiKit.Centred(runtime, "loadingText", canvas, new Vector2(0, -175), new Vector2(600, 80));
+        UiKit.Text(label, "Loading...", 40, Palette.Ink);
         runtime.CreateObject("AdInLoading").AddComponent<AdInLoading>();
     }
 }

@@ -10,6 +10,8 @@ public static class MeniScene
 {
     public const string Name = "meni";
 
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     public static void Build(GameRuntime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Blush);
@@ -17,9 +19,11 @@ public static class MeniScene
         var menu = runtime.CreateObject("MainMenu");
         var controller = menu.AddComponent<GlavniMeni>();
         menu.AddComponent<Input>();
-        var canvas = SceneKit.Canvas(runtime);
-        var title = SceneKit.Rect(canvas.Owner, "title", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(900, 160));
-        SceneKit.Text(title.Owner, "Text", "Doll House", 110, Palette.Ink);
-        SceneKit.Button(canvas.Owner, "btnPlay", "ui/item_button", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(320, 120), controller.btnPlayClick, "Play");
+        var canvas = UiKit.Canvas(runtime).Owner;
+        var title = UiKit.Rect(runtime, "title", canvas, new Vector2(0.5f, 0.72f), Centre, Vector2.Zero, new Vector2(900, 160));
+        UiKit.Text(title, "Doll House", 110, Palette.Ink);
+        var play = UiKit.Rect(runtime, "btnPlay", canvas, new Vector2(0.5f, 0.38f), Centre, Vector2.Zero, new Vector2(320, 120));
+        UiKit.Button(runtime, play, "ui/item_button", controller.btnPlayClick, preserveAspect: false);
+        UiKit.Label(runtime, play.Owner, "Play", 50, Palette.Ink);
     }
 }

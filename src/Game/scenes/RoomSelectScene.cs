@@ -10,6 +10,8 @@ public static class RoomSelectScene
 {
     public const string Name = "room_select";
 
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     public static void Build(GameRuntime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Sky);
@@ -17,16 +19,19 @@ public static class RoomSelectScene
         var screen = runtime.CreateObject("RoomSelect");
         var controller = screen.AddComponent<RoomSelect>();
         screen.AddComponent<Input>();
-        var canvas = SceneKit.Canvas(runtime);
-        var title = SceneKit.Rect(canvas.Owner, "title", new Vector2(0.5f, 0.85f), Vector2.Zero, new Vector2(900, 110));
-        SceneKit.Text(title.Owner, "Text", "Choose a room", 72, Palette.Ink);
+        var canvas = UiKit.Canvas(runtime).Owner;
+        var title = UiKit.Rect(runtime, "title", canvas, new Vector2(0.5f, 0.85f), Centre, Vector2.Zero, new Vector2(900, 110));
+        UiKit.Text(title, "Choose a room", 72, Palette.Ink);
         for (var room = 1; room <= 4; room++)
         {
             var chosen = room;
             var x = (room - 2.5f) * 270;
-            SceneKit.Button(canvas.Owner, "btnRoom" + room, "ui/item_button", new Vector2(0.5f, 0.45f), new Vector2(x, 0), new Vector2(230, 230), () => controller.btnRoomClick(chosen), "Room " + room);
+            var card = UiKit.Rect(runtime, "btnRoom" + room, canvas, new Vector2(0.5f, 0.45f), Centre, new Vector2(x, 0), new Vector2(230, 230));
+            UiKit.Button(runtime, card, "ui/item_button", () => controller.btnRoomClick(chosen));
+            UiKit.Label(runtime, card.Owner, "Room " + room, 46, Palette.Ink);
         }
 
-        SceneKit.Button(canvas.Owner, "btnBack", "ui/btn_back", new Vector2(0, 1), new Vector2(80, -80), new Vector2(110, 110), controller.btnBackClick);
+        var back = UiKit.Rect(runtime, "btnBack", canvas, new Vector2(0, 1), Centre, new Vector2(80, -80), new Vector2(110, 110));
+        UiKit.Button(runtime, back, "ui/btn_back", controller.btnBackClick);
     }
 }

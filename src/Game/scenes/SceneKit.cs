@@ -3,12 +3,11 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.Scenes;
-using Engine.Ui;
 using Game.Shell;
 
 namespace Game.Scenes;
 
-/// <summary>Small builders the scene data shares: the main camera, pictures, the canvas and its controls.</summary>
+/// <summary>Builders of the world every screen shares: the main camera and its pictures.</summary>
 internal static class SceneKit
 {
     public const float HalfWidth = 6.61f;
@@ -43,70 +42,5 @@ internal static class SceneKit
         var scale = MathF.Max(2 * HalfWidth / size.X, 2 * halfHeight / size.Y);
         renderer.Owner.LocalScale = new Vector3(scale, scale, 1);
         return renderer;
-    }
-
-    /// <summary>"Canvas" scaled from the game's reference screen, with the scene's event dispatcher beside it.</summary>
-    public static Canvas Canvas(GameRuntime runtime, string name = "Canvas")
-    {
-        var obj = runtime.CreateObject(name);
-        var canvas = obj.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280, 800);
-        canvas.MatchWidthOrHeight = 0.5f;
-        var rect = obj.AddComponent<UiRect>();
-        rect.Stretch();
-        runtime.CreateObject("EventSystem").AddComponent<EventDispatcher>();
-        return canvas;
-    }
-
-    public static UiRect Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = parent.Runtime.CreateObject(name, parent);
-        var rect = obj.AddComponent<UiRect>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    public static UiImage Image(SceneObject parent, string name, string? spritePath, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
-    {
-        var rect = Rect(parent, name, anchor, position, size);
-        var image = rect.Owner.AddComponent<UiImage>();
-        if (spritePath != null)
-        {
-            image.Sprite = parent.Runtime.Resources.LoadSpriteOrPlaceholder(spritePath);
-        }
-
-        image.Color = color ?? Color.White;
-        return image;
-    }
-
-    public static UiText Text(SceneObject parent, string name, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var obj = parent.Runtime.CreateObject(name, parent);
-        obj.AddComponent<UiRect>().Stretch();
-        var label = obj.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    /// <summary>A button on a picture, optionally with a label, calling <paramref name="onPress"/>.</summary>
-    public static UiButton Button(SceneObject parent, string name, string spritePath, Vector2 anchor, Vector2 position, Vector2 size, Action onPress, string? label = null)
-    {
-        var image = Image(parent, name, spritePath, anchor, position, size);
-        var button = image.Owner.AddComponent<UiButton>();
-        button.TargetGraphic = image;
-        button.AddListener(onPress);
-        if (label != null)
-        {
-            Text(image.Owner, "Label", label, MathF.Min(size.Y * 0.42f, size.X * 0.2f), Palette.Ink);
-        }
-
-        return button;
     }
 }
