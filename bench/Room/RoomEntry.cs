@@ -1,13 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine.Platform;
-using Engine.Resources;
 using Engine.Scenes;
-using Engine.Storage;
 using Game.Room;
 using Game.Scenes;
 using Game.Screens;
-using Game.Shell;
 
 namespace Bench.Room;
 
@@ -24,16 +20,9 @@ public class RoomEntry
     [GlobalSetup]
     public void Setup()
     {
-        Interfejs.bSplash = true;
         _dataFolder = Directory.CreateTempSubdirectory("room-entry-bench").FullName;
-        var runtime = new GameRuntime(new Screen(1280, 800));
-        runtime.UseStorage(new DataFolders(_dataFolder, _dataFolder, _dataFolder));
-        runtime.Services.Set(new ResourceStore(BenchAssets.Root(), runtime.Log));
-        AudioObject.Create(runtime);
-        runtime.Scenes.Add(IgraScene.Name, IgraScene.Build);
-        runtime.LoadSceneNow(IgraScene.Name);
-        _host = new HeadlessHost(runtime);
-        _host.Frames(2);
+        _host = BenchRoom.Open(_dataFolder);
+        var runtime = _host.Runtime;
         var furniture = runtime.FindComponent<Game.Room.Furniture>()!;
         var keys = MenuItems.mitd.Where(e => e.Value.RoomPos < RoomPosition.WallTile).Select(e => e.Key).ToArray();
         for (var i = 0; i < 50; i++)

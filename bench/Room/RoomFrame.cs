@@ -1,14 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine.Platform;
 using Engine.Rendering;
-using Engine.Resources;
 using Engine.Scenes;
-using Engine.Storage;
 using Game.Room;
 using Game.Scenes;
 using Game.Screens;
-using Game.Shell;
 
 
 namespace Bench.Room;
@@ -40,16 +36,9 @@ public class RoomFrame
     [GlobalSetup]
     public void Setup()
     {
-        Interfejs.bSplash = true;
         _dataFolder = Directory.CreateTempSubdirectory("room-bench").FullName;
-        var runtime = new GameRuntime(new Screen(1280, 800));
-        runtime.UseStorage(new DataFolders(_dataFolder, _dataFolder, _dataFolder));
-        runtime.Services.Set(new ResourceStore(BenchAssets.Root(), runtime.Log));
-        AudioObject.Create(runtime);
-        runtime.Scenes.Add(IgraScene.Name, IgraScene.Build);
-        runtime.LoadSceneNow(IgraScene.Name);
-        _host = new HeadlessHost(runtime);
-        _host.Frames(2);
+        _host = BenchRoom.Open(_dataFolder);
+        var runtime = _host.Runtime;
         var controller = runtime.Find("Main Camera")!;
         if (MenuOpen)
         {
