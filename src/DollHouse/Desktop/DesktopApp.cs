@@ -22,9 +22,9 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 {
     private const string Title = "Doll House";
 
-    // An unchanged frame is not drawn again, but the window is shown again now and then in case
-    // the desktop lost its picture.
-    private static readonly TimeSpan RepaintInterval = TimeSpan.FromSeconds(30);
+    // An unchanged frame is not drawn again, but the window is shown again every few seconds in
+    // case the desktop lost its picture (no compositor); each showing costs a full blit.
+    private static readonly TimeSpan RepaintInterval = TimeSpan.FromSeconds(5);
 
     private readonly List<string> _screenshots = [];
     private readonly RaylibInputPoller _poller = new();

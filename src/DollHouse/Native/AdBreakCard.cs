@@ -12,6 +12,7 @@ public static class AdBreakCard
     private static readonly Color Ink = Color.FromHex("#5a3d5c");
     private static readonly Color Bar = Color.FromHex("#f19cb4");
 
+    /// <summary>Draws into the device's current target (the game's screen).</summary>
     public static void Draw(IGraphicsDevice device, DesktopNativePlugin plugin, int width, int height)
     {
         if (plugin.BreakRemaining <= 0)
@@ -19,7 +20,6 @@ public static class AdBreakCard
             return;
         }
 
-        device.BeginTarget(null);
         device.FillRect(new RectF(0, 0, width, height), Backdrop);
         var card = new RectF((width - 640) / 2f, (height - 300) / 2f, 640, 300);
         device.FillRect(card, Card);
@@ -28,7 +28,6 @@ public static class AdBreakCard
         var done = 1f - (plugin.BreakRemaining / DesktopNativePlugin.BreakSeconds);
         device.FillRect(new RectF(card.X + 60, card.Y + 220, 520, 18), Ink.WithAlpha(0.15f));
         device.FillRect(new RectF(card.X + 60, card.Y + 220, 520 * done, 18), Bar);
-        device.EndTarget();
     }
 
     private static void Centred(IGraphicsDevice device, string text, float y, float size, int width)
