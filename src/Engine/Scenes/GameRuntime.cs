@@ -413,48 +413,8 @@ public sealed class GameRuntime
     {
         while (NativeMessages.TryTake(out var message))
         {
-            Deliver(message);
+            NativeMessageDelivery.Deliver(this, message);
         }
-    }
-
-    private void Deliver(NativeMessage message)
-    {
-        var target = Find(message.ObjectName);
-        if (target == null)
-        {
-            Log.Write($"Native answer {message.MethodName} for '{message.ObjectName}' dropped: no such object.");
-            return;
-        }
-
-        var delivered = false;
-        foreach (var c in target.Components.ToArray())
-        {
-            var method = FindMessageMethod(c.GetType(), message.MethodName, message.Argument != null);
-            if (method == null)
-            {
-                continue;
-            }
-
-            delivered = true;
-            object?[] args = method.GetParameters().Length == 1 ? [message.Argument ?? string.Empty] : [];
-            Guard(c, message.MethodName, () => method.Invoke(c, args));
-        }
-
-        if (!delivered)
-        {
-            Log.Write($"Native answer {message.MethodName} for '{message.ObjectName}' dropped: no such method.");
-        }
-    }
-
-    private static MethodInfo? FindMessageMethod(Type type, string name, bool hasArgument)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        var candidates = type.GetMethods(flags).Where(m => m.Name == name).ToArray();
-        bool OneString(MethodInfo m) => m.GetParameters() is [{ ParameterType: var t }] && t == typeof(string);
-        bool NoArgs(MethodInfo m) => m.GetParameters().Length == 0;
-        return hasArgument
-            ? candidates.FirstOrDefault(OneString) ?? candidates.FirstOrDefault(NoArgs)
-            : candidates.FirstOrDefault(NoArgs) ?? candidates.FirstOrDefault(OneString);
     }
 
     private void ForEachComponent(Action<Component> call, string what)
