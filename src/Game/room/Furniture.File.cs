@@ -68,7 +68,7 @@ public sealed partial class Furniture
             LocationX = saved.LocationX,
             LocationY = saved.LocationY,
             LocationZ = saved.LocationZ,
-            RBZ = RoomRank.FromZ(saved.LocationZ),
+            RBZ = RoomRank.FromZ(saved.LocationZ, stepZ),
             roomPosition = entry.RoomPos,
         });
     }

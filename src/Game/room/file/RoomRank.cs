@@ -7,12 +7,12 @@ public static class RoomRank
     public const float StepZ = -0.1f;
 
     /// <summary>
-    /// z / StepZ in 32-bit floats, halves to the even neighbour (-0.25 gives 2, -0.35 gives 4).
+    /// z / the depth step in 32-bit floats, halves to the even neighbour (-0.25 gives 2, -0.35 gives 4).
     /// Doing the division in double would turn -0.35 into 3.
     /// </summary>
-    public static int FromZ(float z)
+    public static int FromZ(float z, float stepZ = StepZ)
     {
-        float quotient = z / StepZ;
+        float quotient = z / stepZ;
         return (int)MathF.Round(quotient, MidpointRounding.ToEven);
     }
 }
