@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Rendering;
 using Engine.Ui;
 using Game.PlayerData;
 using Game.Room;
@@ -35,6 +36,29 @@ public sealed class InterfejsTests
         room.Ui.btnGroupSelected("g3");
         Assert.Equal(pool, room.Ui.itemButtons);
         Assert.Equal(Enumerable.Range(1, 30).Select(k => $"M03_{k:00}"), Strip(room));
+    }
+
+    // Icons: M06_01 exact, M06_02 with a trailing blank, M06_04 exact; M06_03 and M06_05 have none.
+    [Fact]
+    public void Entries_without_an_icon_get_no_button_and_a_padded_name_only_matches_a_new_button()
+    {
+        using var room = new RoomScene();
+        var look = room.Ui.ItemiSprites[0];
+        room.Ui.ItemiSprites = [.. new[] { "btnM06_01", "btnM06_02 ", "btnM06_04" }.Select(n => new Sprite(n, look.Texture, look.Rect, look.Pivot))];
+        string[] Errors() => [.. room.Runtime.Log.Lines.Where(l => l.StartsWith("GRESKA", StringComparison.Ordinal))];
+
+        room.Ui.btnGroupSelected("g6");
+        Assert.Equal(["M06_01", "M06_02", "M06_04"], Strip(room));
+        Assert.Equal(["GRESKA: 3", "GRESKA: 5"], Errors());
+        Assert.Equal(3, room.Ui.itemButtons.Count);
+
+        // Now entries 1 to 3 reuse pooled buttons and compare names exactly; entry 4 needs a new one.
+        room.Ui.btnMainMenu();
+        room.Ui.btnGroupSelected("g6");
+        Assert.Equal(["M06_01", "M06_04"], Strip(room));
+        Assert.Equal(["GRESKA: 3", "GRESKA: 5", "GRESKA: 2", "GRESKA: 3", "GRESKA: 5"], Errors());
+        Assert.Equal(4, room.Ui.itemButtons.Count);
+        Assert.Same(room.Ui.itemButtons[3].Owner, room.Runtime.Find("scrollContent")!.Children[^1]);
     }
 
     [Fact]
