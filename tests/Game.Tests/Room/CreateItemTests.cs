@@ -67,6 +67,27 @@ public sealed class CreateItemTests
         Assert.Equal(0, Furniture.IDcounter);
     }
 
+    [Theory]
+    [InlineData("M03_01", 3, true)]
+    [InlineData("M07_01", 7, false)]
+    [InlineData("M08_01", 8, false)]
+    public void Missing_assets_create_nothing_and_only_a_missing_covering_is_refused(string key, int menu, bool result)
+    {
+        using var room = new RoomFixture();
+        _ = new MenuItems();
+        var empty = Directory.CreateTempSubdirectory("no-assets");
+        room.Runtime.Services.Set(new Engine.Resources.ResourceStore(empty.FullName, room.Runtime.Log));
+        room.Furniture.WallSpName = "M07_02";
+        room.Furniture.FloorSpName = "M08_02";
+
+        Assert.Equal(result, room.Furniture.CreateItem(key, menu, Vector3.Zero));
+
+        Assert.Empty(room.Furniture.furnitureList);
+        Assert.Equal(0, Furniture.IDcounter);
+        Assert.Equal(("M07_02", "M08_02"), (room.Furniture.WallSpName, room.Furniture.FloorSpName));
+        empty.Delete();
+    }
+
     [Fact]
     public void The_same_wall_paper_twice_changes_nothing_more()
     {
