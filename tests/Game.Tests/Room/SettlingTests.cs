@@ -107,6 +107,25 @@ public sealed class SettlingTests
     }
 
     [Fact]
+    public void A_leftover_entry_keeps_its_item_out_of_later_reordering()
+    {
+        using var room = new RoomFixture();
+        var b = room.Drop(RoomPosition.Floor, -2, -2);
+        room.SettleAll();
+        var a = room.Drop(RoomPosition.Floor, 2, -2);
+        room.Furniture.DropItem(a.ID, a.Item!);
+        room.SettleAll();
+        Assert.Equal((1, 2), (b.RBZ, a.RBZ));
+
+        room.Furniture.DropItem(b.ID, b.Item!);
+        room.SettleAll();
+
+        // Without its leftover entry a would have dropped to rank 1 under b.
+        Assert.Equal((2, 2), (b.RBZ, a.RBZ));
+        Assert.Equal(-0.2f, a.Item!.Position.Z);
+    }
+
+    [Fact]
     public void WallAndFloor_logs_A4_while_it_slides()
     {
         using var room = new RoomFixture();
