@@ -20,10 +20,9 @@ public static class MeniScene
         var controller = menu.AddComponent<GlavniMeni>();
         menu.AddComponent<Input>();
         var canvas = UiKit.Canvas(runtime).Owner;
-        var title = UiKit.Rect(runtime, "title", canvas, new Vector2(0.5f, 0.72f), Centre, Vector2.Zero, new Vector2(900, 160));
-        UiKit.Text(title, "Doll House", 110, Palette.Ink);
-        var play = UiKit.Rect(runtime, "btnPlay", canvas, new Vector2(0.5f, 0.38f), Centre, Vector2.Zero, new Vector2(320, 120));
-        UiKit.Button(runtime, play, "ui/item_button", controller.btnPlayClick, preserveAspect: false);
-        UiKit.Label(runtime, play.Owner, "Play", 50, Palette.Ink);
+        var logo = UiKit.Rect(runtime, "logo", canvas, new Vector2(0.5f, 0.74f), Centre, Vector2.Zero, new Vector2(900, 220));
+        UiKit.Image(runtime, logo, "menu/logo", preserveAspect: true).RaycastTarget = false;
+        var play = UiKit.Rect(runtime, "btnPlay", canvas, new Vector2(0.5f, 0.36f), Centre, Vector2.Zero, new Vector2(220, 220));
+        UiKit.Button(runtime, play, "menu/btn_play", controller.btnPlayClick);
     }
 }

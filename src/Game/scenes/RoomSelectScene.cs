@@ -15,7 +15,7 @@ public static class RoomSelectScene
     public static void Build(GameRuntime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Sky);
-        SceneKit.Backdrop(runtime, "background", "loading/loading");
+        SceneKit.Backdrop(runtime, "background", "roomselect/background");
         var screen = runtime.CreateObject("RoomSelect");
         var controller = screen.AddComponent<RoomSelect>();
         screen.AddComponent<Input>();
