@@ -115,6 +115,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply(runtime.Log);
         FitWindowToMonitor();
         if (options.Fullscreen)
         {
