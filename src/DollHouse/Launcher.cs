@@ -90,7 +90,7 @@ public static class Launcher
         try
         {
             // The first scene is built once the audio device exists.
-            new DesktopApp(runtime, options, script).Run(() => runtime.LoadSceneNow(GameSetup.StartScene(runtime, setup)));
+            new DesktopApp(runtime, options, script).Run(() => runtime.LoadSceneNow(GameSetup.StartScene(setup)));
             return ExitOk;
         }
         catch (WindowUnavailableException ex)

@@ -17,7 +17,6 @@ public static class GameSetup
         runtime.Scenes.Add(LoadingScene.Name, LoadingScene.Build);
     }
 
-    /// <summary>The scene the process opens with: the splash, unless a developer switch names another.</summary>
-    public static string StartScene(GameRuntime runtime, GameSetupOptions options) =>
-        options.StartScene is { } name && runtime.Scenes.Contains(name) ? name : FirstScene;
+    /// <summary>The scene the process opens with: the splash, unless a developer switch names another (the host checks the name).</summary>
+    public static string StartScene(GameSetupOptions options) => options.StartScene ?? FirstScene;
 }

@@ -111,6 +111,7 @@ public sealed partial class DravoltCMS
             "NotReady" => "Video nije dostupan",
             "Started" => "VIDEO AD STARTED",
             "Ended" => "VIDEO AD ENDED",
+            // The native side's own text, its placeholder amount included.
             "Reward" => "Dobio si nagradu od XXX coin-a",
             _ => null,
         };
