@@ -66,7 +66,8 @@ public static class Launcher
             throw new UsageException($"cannot read script '{path}': {ex.Message}");
         }
 
-        return new ScriptPlayer(ScriptParser.Parse(text, Path.GetFileName(path)), options.ScreenHeight);
+        var name = Path.GetFileName(path);
+        return new ScriptPlayer(ScriptParser.Parse(text, name), options.ScreenHeight, name);
     }
 
     private static int RunGame(HostOptions options, ScriptPlayer? script)
@@ -92,6 +93,12 @@ public static class Launcher
             // The first scene is built once the audio device exists.
             new DesktopApp(runtime, options, script).Run(() => runtime.LoadSceneNow(GameSetup.StartScene(setup)));
             return ExitOk;
+        }
+        catch (ScriptFailedException ex)
+        {
+            log.Write(ex.Message);
+            Console.Error.WriteLine($"DollHouse: {ex.Message}");
+            return ExitUsage;
         }
         catch (WindowUnavailableException ex)
         {

@@ -63,6 +63,27 @@ public class ScriptParserTests
     }
 
     [Theory]
+    [InlineData("@0 click btnBack", "btnBack", ScriptStepKind.Press)]
+    [InlineData("@0 press MenuShare/btnSave", "MenuShare/btnSave", ScriptStepKind.Press)]
+    [InlineData("@0 release btnRoom2", "btnRoom2", ScriptStepKind.Release)]
+    public void Click_press_and_release_aim_at_a_named_control_when_given_a_name(string line, string target, ScriptStepKind button)
+    {
+        var steps = Parse(line);
+        Assert.Equal((ScriptStepKind.Move, target), (steps[0].Kind, steps[0].Target));
+        Assert.Equal(button, steps[1].Kind);
+    }
+
+    [Fact]
+    public void A_named_drag_starts_at_the_control_and_moves_by_fractions_towards_the_point()
+    {
+        var steps = Parse("@10 drag M03_12 100 50 4");
+        Assert.Equal("M03_12", steps[0].Target);
+        var moves = steps.Skip(1).Where(s => s.Kind == ScriptStepKind.Move).Select(s => (s.Frame, s.X, s.Y, s.Fraction)).ToArray();
+        Assert.Equal([(11L, 100f, 50f, 0.25f), (12L, 100f, 50f, 0.5f), (13L, 100f, 50f, 0.75f), (14L, 100f, 50f, 1f)], moves);
+        Assert.Equal((14L, ScriptStepKind.Release), (steps[^1].Frame, steps[^1].Kind));
+    }
+
+    [Theory]
     [InlineData("wait")]
     [InlineData("120 wait")]
     [InlineData("@abc wait")]
@@ -75,6 +96,9 @@ public class ScriptParserTests
     [InlineData("@10 press 1")]
     [InlineData("@10 drag 0 0 1 1 0")]
     [InlineData("@10 drag 0 0 1 1")]
+    [InlineData("@10 drag btnX 1 1")]
+    [InlineData("@10 drag btnX 1 y 3")]
+    [InlineData("@10 click btnA btnB")]
     [InlineData("@10 key")]
     [InlineData("@10 key hyper")]
     [InlineData("@10 quit now")]

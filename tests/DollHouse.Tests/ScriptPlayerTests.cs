@@ -17,10 +17,19 @@ public class ScriptPlayerTests
         public void Screenshot(string path) => Calls.Add("screenshot " + path);
 
         public void Close() => Calls.Add("close");
+
+        /// <summary>Controls on screen now, by name, in engine screen pixels.</summary>
+        public Dictionary<string, Vector2> Controls { get; } = [];
+
+        public bool TryLocate(string name, out Vector2 screenPoint, out string problem)
+        {
+            problem = Controls.TryGetValue(name, out screenPoint) ? "" : $"no control '{name}' is on screen";
+            return problem.Length == 0;
+        }
     }
 
     private static (DeviceInput Input, RecordingHost Host, ScriptPlayer Player) Start(string script) =>
-        (new DeviceInput(), new RecordingHost(), new ScriptPlayer(ScriptParser.Parse(script, "t"), virtualHeight: 800));
+        (new DeviceInput(), new RecordingHost(), new ScriptPlayer(ScriptParser.Parse(script, "t"), virtualHeight: 800, fileName: "t"));
 
     private static void Frame(ScriptPlayer player, DeviceInput input, RecordingHost host, long frame)
     {
@@ -64,5 +73,47 @@ public class ScriptPlayerTests
         Frame(player, input, host, 5);
         Assert.True(input.GetButtonDown(0) && input.GetButtonUp(0));
         Assert.True(player.IsFinished);
+    }
+
+    [Fact]
+    public void A_named_click_aims_at_the_control_where_it_is_when_the_click_runs()
+    {
+        var (input, host, player) = Start("@1 click btnBack");
+        host.Controls["btnBack"] = new Vector2(10, 20);
+        Frame(player, input, host, 0);
+        host.Controls["btnBack"] = new Vector2(300, 400);
+
+        Frame(player, input, host, 1);
+
+        Assert.True(input.GetButtonDown(0));
+        Assert.Equal(new Vector3(300, 400, 0), input.PointerPosition);
+    }
+
+    [Fact]
+    public void A_named_drag_moves_evenly_from_the_control_to_the_point_and_releases_there()
+    {
+        var (input, host, player) = Start("@0 drag btnItem 500 300 2");
+        host.Controls["btnItem"] = new Vector2(100, 100);
+        var seen = new List<Vector3>();
+        for (var f = 0; f <= 2; f++)
+        {
+            Frame(player, input, host, f);
+            seen.Add(input.PointerPosition);
+        }
+
+        Assert.Equal([new Vector3(100, 100, 0), new Vector3(300, 300, 0), new Vector3(500, 500, 0)], seen);
+        Assert.True(input.GetButtonUp(0));
+    }
+
+    [Fact]
+    public void A_control_not_on_screen_stops_the_run_naming_the_script_line()
+    {
+        var (input, host, player) = Start("@0 wait\n@1 press MenuShare/btnSave");
+        Frame(player, input, host, 0);
+
+        var ex = Assert.Throws<ScriptFailedException>(() => Frame(player, input, host, 1));
+
+        Assert.Equal("t:2: no control 'MenuShare/btnSave' is on screen.", ex.Message);
+        Assert.False(input.GetButton(0));
     }
 }

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.ExceptionServices;
 using DollHouse.Cli;
 using DollHouse.Native;
 using DollHouse.Scripting;
@@ -9,6 +11,7 @@ using Engine.Input;
 using Engine.Native;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Ui;
 using Raylib_cs;
 
 namespace DollHouse.Desktop;
@@ -58,14 +61,28 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             var pacer = new FramePacer(RefreshRate());
             preparing.GetAwaiter().GetResult();
             runtime.Renderer.Device = _device!;
-            while (!_closeRequested && !runtime.QuitRequested)
+            ScriptFailedException? failed = null;
+            while (failed == null && !_closeRequested && !runtime.QuitRequested)
             {
-                RunFrame();
+                try
+                {
+                    RunFrame();
+                }
+                catch (ScriptFailedException ex)
+                {
+                    // The run stops, but as a closed window would: the open room is still saved.
+                    failed = ex;
+                }
+
                 pacer.Wait();
             }
 
             runtime.SetPaused(true);
             runtime.Quit();
+            if (failed != null)
+            {
+                ExceptionDispatchInfo.Throw(failed);
+            }
         }
         finally
         {
@@ -96,6 +113,9 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     public void Screenshot(string path) => _screenshots.Add(path);
 
     public void Close() => _closeRequested = true;
+
+    public bool TryLocate(string name, out Vector2 screenPoint, out string problem) =>
+        ControlLocator.TryLocate(runtime, name, out screenPoint, out problem);
 
     private void OpenWindow()
     {

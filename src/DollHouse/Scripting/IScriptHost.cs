@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace DollHouse.Scripting;
 
 /// <summary>What a script asks of the window rather than of the game's input.</summary>
@@ -12,4 +14,7 @@ public interface IScriptHost
 
     /// <summary>Closes the window as a player would, after this frame.</summary>
     void Close();
+
+    /// <summary>The centre of the named control as it is on screen now, in the engine's screen pixels (origin bottom-left).</summary>
+    bool TryLocate(string name, out Vector2 screenPoint, out string problem);
 }

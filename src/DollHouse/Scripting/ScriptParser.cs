@@ -63,8 +63,8 @@ public static class ScriptParser
         return t[1].ToLowerInvariant() switch
         {
             "move" => [Point(At(ScriptStepKind.Move), args, "move X Y")],
-            "press" => ButtonAt(At(ScriptStepKind.Press), args, "press [X Y]"),
-            "release" => ButtonAt(At(ScriptStepKind.Release), args, "release [X Y]"),
+            "press" => ButtonAt(At(ScriptStepKind.Press), args, "press [X Y | NAME]"),
+            "release" => ButtonAt(At(ScriptStepKind.Release), args, "release [X Y | NAME]"),
             "click" => Click(At, args),
             "drag" => Drag(frame, line, args),
             "key" => Key(At, args),
@@ -114,31 +114,42 @@ public static class ScriptParser
     private static ScriptStep[] ButtonAt(ScriptStep step, string[] args, string usage) => args.Length switch
     {
         0 => [step],
-        _ => [Point(step with { Kind = ScriptStepKind.Move }, args, usage), step],
+        _ => [Aim(step with { Kind = ScriptStepKind.Move }, args, usage), step],
     };
 
     private static ScriptStep[] Click(Func<ScriptStepKind, long, ScriptStep> at, string[] args)
     {
-        var move = Point(at(ScriptStepKind.Move, 0), args, "click X Y");
+        var move = Aim(at(ScriptStepKind.Move, 0), args, "click X Y | NAME");
         return [move, at(ScriptStepKind.Press, 0), at(ScriptStepKind.Release, 1)];
     }
 
+    /// <summary>A point, or the name of a control whose centre is looked up when the step runs.</summary>
+    private static ScriptStep Aim(ScriptStep step, string[] args, string usage) =>
+        args.Length == 1 && !TryNumber(args[0], out _) ? step with { Target = args[0] } : Point(step, args, usage);
+
+    // A named drag's start is only known when it runs, so its moves carry the fraction of the way.
     private static IEnumerable<ScriptStep> Drag(long frame, int line, string[] args)
     {
-        const string usage = "drag X1 Y1 X2 Y2 FRAMES";
+        const string usage = "drag X1 Y1 X2 Y2 FRAMES' or 'drag NAME X2 Y2 FRAMES";
+        var named = args.Length == 4 && !TryNumber(args[0], out _);
         var n = new float[4];
-        if (args.Length != 5 || !args[..4].Select((a, i) => TryNumber(a, out n[i])).All(ok => ok)
-            || !int.TryParse(args[4], NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+        var numbers = named ? args[1..3] : args[..Math.Min(args.Length, 4)];
+        if (args.Length != (named ? 4 : 5) || !numbers.Select((a, i) => TryNumber(a, out n[i])).All(ok => ok)
+            || !int.TryParse(args[^1], NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
         {
             throw new FormatException($"expected '{usage}' with FRAMES of at least 1.");
         }
 
-        yield return new ScriptStep(frame, ScriptStepKind.Move, line) { X = n[0], Y = n[1] };
+        var begin = new ScriptStep(frame, ScriptStepKind.Move, line);
+        yield return named ? begin with { Target = args[0] } : begin with { X = n[0], Y = n[1] };
         yield return new ScriptStep(frame, ScriptStepKind.Press, line);
         for (var i = 1; i <= frames; i++)
         {
             var f = (float)i / frames;
-            yield return new ScriptStep(frame + i, ScriptStepKind.Move, line) { X = n[0] + ((n[2] - n[0]) * f), Y = n[1] + ((n[3] - n[1]) * f) };
+            var move = new ScriptStep(frame + i, ScriptStepKind.Move, line);
+            yield return named
+                ? move with { X = n[0], Y = n[1], Fraction = f }
+                : move with { X = n[0] + ((n[2] - n[0]) * f), Y = n[1] + ((n[3] - n[1]) * f) };
         }
 
         yield return new ScriptStep(frame + frames, ScriptStepKind.Release, line);

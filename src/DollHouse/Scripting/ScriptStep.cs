@@ -15,4 +15,10 @@ public sealed record ScriptStep(long Frame, ScriptStepKind Kind, int Line)
     public KeyCode Key { get; init; }
 
     public string? Path { get; init; }
+
+    /// <summary>A control to aim at instead of X and Y: an object name or a path such as "MenuShare/btnSave".</summary>
+    public string? Target { get; init; }
+
+    /// <summary>Set on a drag's moves: go this fraction of the way from the drag's start towards X, Y.</summary>
+    public float? Fraction { get; init; }
 }
