@@ -5,6 +5,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.Scenes;
+using Game.Room;
+using Game.Screens;
 
 namespace Game.Scenes;
 
@@ -23,11 +25,12 @@ internal static class IgraRoom
         var e = room.HalfRoomWidth;
         var top = room.OrthoSize;
         var bottom = -room.OrthoSize;
-        RoomKit.Piece(runtime, "wallEdit", "room/wall_default", room.Wall, BackZ);
-        RoomKit.Piece(runtime, "floorEdit", "room/floor_default", Span(-e, e, bottom, room.Floor.YMax), BackZ);
+        var style = RoomStyle.For(Interfejs.SelectedRoom);
+        RoomKit.Piece(runtime, "wallEdit", style.Wall, room.Wall, BackZ);
+        RoomKit.Piece(runtime, "floorEdit", style.Floor, Span(-e, e, bottom, room.Floor.YMax), BackZ);
         RoomKit.Piece(runtime, "skirting", "room/skirting", Span(-e, e, room.Wall.Y, room.Wall.Y + SkirtingHeight), TrimZ);
         RoomKit.Piece(runtime, "ceiling", "room/ceiling", Span(-e, e, room.Ceiling.Y, room.Ceiling.Y + CeilingArtHeight), TrimZ);
-        RoomKit.Piece(runtime, "window", "room/window", room.Window, TrimZ);
+        RoomKit.Piece(runtime, "window", style.Window, room.Window, TrimZ);
         RoomKit.Piece(runtime, "sideLeft", "room/side_left", Span(-e, -e + SideArtWidth, bottom, top), SideZ);
         RoomKit.Piece(runtime, "sideRight", "room/side_right", Span(e - SideArtWidth, e, bottom, top), SideZ);
 
