@@ -206,7 +206,7 @@ public static class Patterns
         }
     }
 
-    private static void Depth(Painter p, float w, float h)
+    public static void Depth(Painter p, float w, float h)
     {
         using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h * 0.45f),
             [new SKColor(80, 40, 30, 60), new SKColor(80, 40, 30, 0)], SKShaderTileMode.Clamp);
@@ -214,7 +214,7 @@ public static class Patterns
         p.Canvas.DrawRect(0, 0, w, h * 0.45f, paint);
     }
 
-    private static void Planks(Painter p, float w, float h, float u, SKColor wood)
+    public static void Planks(Painter p, float w, float h, float u, SKColor wood)
     {
         Background(p, w, h, wood);
         var rowH = u * 0.26f;

@@ -17,7 +17,7 @@ File.WriteAllText(catalogue, CatalogueTable.Markdown(Catalogue.Entries, Notes.Al
 if (options.Preview != null)
 {
     Preview.Write(renderer, options.Preview, Catalogue.Entries);
-    RoomMock.Write(options.Out, Path.Combine(options.Preview, "room.png"));
+    foreach (var look in RoomLooks.All) RoomMock.Write(options.Out, Path.Combine(options.Preview, $"room_{look.Id}.png"), look: look.Id);
     RoomMock.Write(options.Out, Path.Combine(options.Preview, "room_left.png"), -1.8f);
     RoomMock.Write(options.Out, Path.Combine(options.Preview, "room_43.png"), 0, 9.9f);
     RoomMock.Write(options.Out, Path.Combine(options.Preview, "room_stars.png"), 0.9f, 7.44f, ("wallTiles/6", 0), ("floorTiles/8", 1));

@@ -7,7 +7,7 @@ public static class RoomMock
 {
     private const float Px = 100, ViewW = 13.22f;
 
-    public static void Write(string resources, string file, float camX = 0, float ViewH = 8.26f, (string Sheet, int Index)? wall = null, (string Sheet, int Index)? floor = null)
+    public static void Write(string resources, string file, float camX = 0, float ViewH = 8.26f, (string Sheet, int Index)? wall = null, (string Sheet, int Index)? floor = null, string look = "living")
     {
         using var bmp = new SKBitmap((int)(ViewW * Px), (int)(ViewH * Px));
         using var c = new SKCanvas(bmp);
@@ -35,10 +35,10 @@ public static class RoomMock
             var left = (-8.5f - camX + ViewW / 2) * Px;
             c.DrawBitmap(img, SKRect.Create(0, s.Index * h, 1700, h), SKRect.Create(left, top, 1700, h));
         }
-        Covering(wall, "room/wall_default", -0.05f, Tiles.WallHeight);
+        Covering(wall, "room/wall_" + look, -0.05f, Tiles.WallHeight);
         Put("room/ceiling", 0, 2.6f, 100);
-        Put("room/window", 0, 0.45f, 100);
-        Covering(floor, "room/floor_default", -3.6f, Tiles.FloorHeight);
+        Put("room/window_" + look, 0, 0.45f, 100);
+        Covering(floor, "room/floor_" + look, -3.6f, Tiles.FloorHeight);
         Put("room/skirting", 0, -2.17f, 100);
         Put("room/side_left", -8.5f, -1.0f, 100);
         Put("room/side_right", 8.5f, -1.0f, 100);

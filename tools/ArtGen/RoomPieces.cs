@@ -13,11 +13,14 @@ public static class RoomPieces
 
     public static void Write(Output o, EmojiSet e)
     {
-        Piece(o, "room/wall_default", Tiles.Single(Patterns.DefaultWall, Tiles.WallWidth, Tiles.WallHeight));
-        Piece(o, "room/floor_default", Tiles.Single(Patterns.DefaultFloor, Tiles.FloorWidth, Tiles.FloorHeight));
+        foreach (var look in RoomLooks.All)
+        {
+            Piece(o, "room/wall_" + look.Id, Tiles.Single(look.Wall, Tiles.WallWidth, Tiles.WallHeight));
+            Piece(o, "room/floor_" + look.Id, Tiles.Single(look.Floor, Tiles.FloorWidth, Tiles.FloorHeight));
+            Piece(o, "room/window_" + look.Id, Draw(460, 310, c => Window(c, e, look)));
+        }
         Piece(o, "room/ceiling", Draw(1700, 80, Ceiling));
         Piece(o, "room/skirting", Draw(1700, 26, Skirting));
-        Piece(o, "room/window", Draw(460, 310, c => Window(c, e)));
         Piece(o, "room/side_left", Draw(70, 800, c => Side(c, 70, 800, true)));
         Piece(o, "room/side_right", Draw(70, 800, c => Side(c, 70, 800, false)));
         Piece(o, "room/roof", Draw(1900, 260, Roof));
@@ -59,7 +62,7 @@ public static class RoomPieces
         p.Rect(0, 20, 1700, 6, Hex("#E6D3C2"));
     }
 
-    private static void Window(Painter p, EmojiSet e)
+    private static void Window(Painter p, EmojiSet e, RoomLook look)
     {
         p.Box(36, 16, 388, 262, 18, Hex("#FFFFFF"));
         using var sky = SKShader.CreateLinearGradient(new SKPoint(0, 36), new SKPoint(0, 260), [Hex("#9ED8F7"), Hex("#DDF3FF")], SKShaderTileMode.Clamp);
@@ -77,12 +80,12 @@ public static class RoomPieces
         p.Rect(56, 140, 348, 14, Hex("#FFFFFF"));
         p.Line(80, 60, 120, 60, 6, SKColors.White.WithAlpha(160));
         p.Box(20, 270, 420, 28, 10, Hex("#FFF8F0"));
-        Curtain(p, 0, 4, 96, true);
-        Curtain(p, 364, 4, 96, false);
+        Curtain(p, 0, 4, 96, true, look.Curtain);
+        Curtain(p, 364, 4, 96, false, look.Curtain);
         p.Box(0, 0, 460, 16, 8, Wood);
     }
 
-    private static void Curtain(Painter p, float x, float y, float w, bool left)
+    private static void Curtain(Painter p, float x, float y, float w, bool left, SKColor cloth)
     {
         using var path = new SKPath();
         var outer = left ? x : x + w;
@@ -92,13 +95,13 @@ public static class RoomPieces
         path.QuadTo(left ? inner - 50 : inner + 50, y + 150, left ? inner - 20 : inner + 20, y + 300);
         path.LineTo(outer, y + 300);
         path.Close();
-        p.Shape(path, Hex("#F8BBD0"), true);
+        p.Shape(path, cloth, true);
         for (var k = 1; k < 4; k++)
         {
             var fx = left ? x + k * 18 : x + w - k * 18;
-            p.Line(fx, y + 10, fx, y + 290, 3, Hex("#F48FB1").WithAlpha(140));
+            p.Line(fx, y + 10, fx, y + 290, 3, Darker(cloth, 0.88f).WithAlpha(140));
         }
-        p.Box(left ? x + 4 : x + w - 64, y + 150, 60, 14, 7, Rose, false);
+        p.Box(left ? x + 4 : x + w - 64, y + 150, 60, 14, 7, Darker(cloth, 0.8f), false);
     }
 
     private static void Side(Painter p, float w, float h, bool left)
