@@ -34,8 +34,8 @@ public static class Layout
     private static void AddLinuxDesktopFiles(List<PackageFile> files, string extras, byte[] iconPng)
     {
         files.Add(Extra(extras, "DollHouse/dollhouse.png", iconPng, PackageFile.Plain));
-        files.Add(Extra(extras, "DollHouse/dollhouse", LinuxLauncher, PackageFile.Executable));
-        files.Add(Extra(extras, "DollHouse/dollhouse.desktop", DesktopEntry("dollhouse", "dollhouse"), PackageFile.Plain));
+        files.Add(Extra(extras, "DollHouse/doll-house", LinuxLauncher, PackageFile.Executable));
+        files.Add(Extra(extras, "DollHouse/dollhouse.desktop", DesktopEntry("doll-house", "dollhouse"), PackageFile.Plain));
         files.Add(Extra(extras, "DollHouse/install-desktop-entry.sh", DesktopInstaller, PackageFile.Executable));
     }
 
@@ -85,7 +85,7 @@ public static class Layout
         data="${XDG_DATA_HOME:-$HOME/.local/share}"
         mkdir -p "$data/applications" "$data/icons/hicolor/128x128/apps"
         cp "$here/dollhouse.png" "$data/icons/hicolor/128x128/apps/dollhouse.png"
-        sed -e "s|^Exec=.*|Exec=\"$here/dollhouse\"|" "$here/dollhouse.desktop" > "$data/applications/dollhouse.desktop"
+        sed -e "s|^Exec=.*|Exec=\"$here/doll-house\"|" "$here/dollhouse.desktop" > "$data/applications/dollhouse.desktop"
         echo "Doll House is in the application menu ($data/applications/dollhouse.desktop)."
 
         """;

@@ -38,6 +38,8 @@ public static class Packager
             Console.WriteLine($"{archive} ({new FileInfo(archive).Length / (1024.0 * 1024.0):0.0} MiB)");
         }
 
+        Directory.Delete(Path.Combine(output, "work"), recursive: true);
+
         return 0;
     }
 
