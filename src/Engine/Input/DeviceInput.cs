@@ -15,6 +15,7 @@ public sealed class DeviceInput
     private readonly bool[] _buttonsDown = new bool[3];
     private readonly bool[] _buttonsUp = new bool[3];
     private Touch[] _touches = [];
+    private Vector2 _touchFrameStart;
 
     public Vector3 PointerPosition { get; private set; }
 
@@ -47,6 +48,8 @@ public sealed class DeviceInput
         _up.Clear();
         Array.Clear(_buttonsDown);
         Array.Clear(_buttonsUp);
+        _touchFrameStart = new Vector2(PointerPosition.X, PointerPosition.Y);
+        RefreshTouches();
     }
 
     public void MovePointer(Vector2 screenPosition)
@@ -105,7 +108,8 @@ public sealed class DeviceInput
         }
         else if (_buttonsHeld[0])
         {
-            var delta = _touches.Length > 0 ? pos - _touches[0].Position : Vector2.Zero;
+            // Moved or not is judged against where the finger was when the frame began.
+            var delta = pos - _touchFrameStart;
             _touches = [new Touch(0, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved)];
         }
         else

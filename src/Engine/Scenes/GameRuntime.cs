@@ -10,11 +10,14 @@ namespace Engine.Scenes;
 /// The world of scene objects and the frame loop that drives it. One frame, in order: native
 /// answers are delivered; components that have not started get their start call; every active
 /// component gets its per-frame call; routines whose wait has run out resume; objects destroyed
-/// during the frame go away; a requested scene load takes effect. Rendering is the host's, after
-/// <see cref="Step"/>.
+/// during the frame go away; a requested scene load takes effect (a scene that asks for another
+/// while it is being built never starts). Rendering is the host's, after <see cref="Step"/>.
 /// </summary>
 public sealed class GameRuntime
 {
+    // More scene changes than this while building scenes is a loop between them.
+    private const int MaxLoadsAtOnce = 8;
+
     private readonly List<SceneObject> _objects = [];
     private List<Component>? _openBatch;
     private readonly List<Component> _pendingStart = [];
@@ -196,10 +199,7 @@ public sealed class GameRuntime
         RunUpdates();
         Routines.ResumeDue();
         ApplyDestroys();
-        if (_requestedScene != null)
-        {
-            ApplySceneLoad();
-        }
+        ApplySceneLoad();
     }
 
     public void SetPaused(bool paused)
@@ -385,9 +385,25 @@ public sealed class GameRuntime
         _updateOrderDirty = true;
     }
 
+    // A scene that asks for another while it is being built (a start-up guard sending the process
+    // elsewhere) is replaced at once: nothing of it starts, so it cannot touch files or services.
     private void ApplySceneLoad()
     {
-        var name = _requestedScene!;
+        for (var loads = 0; _requestedScene != null; loads++)
+        {
+            if (loads == MaxLoadsAtOnce)
+            {
+                Log.Write($"Scene '{_requestedScene}' not loaded: scenes kept replacing each other while being built.");
+                _requestedScene = null;
+                return;
+            }
+
+            BuildScene(_requestedScene);
+        }
+    }
+
+    private void BuildScene(string name)
+    {
         _requestedScene = null;
         var build = Scenes.Get(name);
         if (build == null)

@@ -50,7 +50,7 @@ public sealed partial class Interfejs
 
     public override void OnPause(bool paused)
     {
-        if (paused && !leaving)
+        if (paused)
         {
             furniture?.Save();
         }

@@ -44,21 +44,14 @@ public sealed partial class Interfejs : Component
     public List<SceneObject> nativeButtons = [];
     public SceneObject? nativeHolder;
 
-    private bool leaving;
-
     public override void OnCreate()
     {
         mi = new MenuItems(Runtime.Log);
-        leaving = StartupGuard.SendThroughSplash(Runtime, ref bSplash);
+        StartupGuard.SendThroughSplash(Runtime, ref bSplash);
     }
 
     public override void OnStart()
     {
-        if (leaving)
-        {
-            return;
-        }
-
         furniture = GetComponent<Furniture>();
         MENI_GRUPE = Runtime.Find("MeniGrupe")?.GetComponent<CanvasGroup>();
         MENI_ITEMI = Runtime.Find("MeniItemi")?.GetComponent<CanvasGroup>();
@@ -78,11 +71,8 @@ public sealed partial class Interfejs : Component
 
     public override void OnUpdate()
     {
-        if (!leaving)
-        {
-            BackKey();
-            StepArrowScroll(Runtime.Time.DeltaTime);
-        }
+        BackKey();
+        StepArrowScroll(Runtime.Time.DeltaTime);
     }
 
     private SceneObject? HidePanel(string name)

@@ -1,11 +1,15 @@
 using Engine.Scenes;
+using Game.Bridge;
 
 namespace Game.Shell;
 
 /// <summary>Sends a fresh process that opens past the splash through it first, once per screen.</summary>
 internal static class StartupGuard
 {
-    /// <summary>True when it has sent the process to the splash (the caller's screen is about to go away).</summary>
+    /// <summary>
+    /// Called at creation; true when it has sent the process to the splash, and the screen is then
+    /// replaced before anything of it starts.
+    /// </summary>
     public static bool SendThroughSplash(GameRuntime runtime, ref bool bSplash)
     {
         if (bSplash)
@@ -16,5 +20,17 @@ internal static class StartupGuard
         bSplash = true;
         runtime.LoadScene("splashScreen");
         return true;
+    }
+
+    /// <summary>
+    /// The loading screen carries on with the pending load of the bridge that the splash makes; a
+    /// process that opens on it has no bridge yet, so it goes through the splash as well.
+    /// </summary>
+    public static void SendThroughSplashWithoutBridge(GameRuntime runtime)
+    {
+        if (DravoltCMS.Instance == null)
+        {
+            runtime.LoadScene("splashScreen");
+        }
     }
 }

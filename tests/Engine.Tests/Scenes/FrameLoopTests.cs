@@ -161,6 +161,33 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void ASceneThatAsksForAnotherWhileBeingBuiltIsReplacedBeforeAnythingOfItStarts()
+    {
+        _runtime.Scenes.Add("guarded", rt => rt.CreateObject("guard").AddComponent(new Redirect { Target = "first", Journal = _journal }));
+        _runtime.Scenes.Add("first", rt => rt.CreateObject("first").AddComponent(new Probe { Label = "first", Journal = _journal }));
+        _runtime.LoadSceneNow("guarded");
+        new HeadlessHost(_runtime).Frame();
+
+        Assert.Equal("first", _runtime.CurrentScene);
+        Assert.Null(_runtime.Find("guard"));
+        Assert.Equal(["guard:create", "guard:destroy", "first:create", "first:start@1", "first:update@1"], _journal);
+    }
+
+    [Fact]
+    public void ScenesThatKeepReplacingEachOtherWhileBeingBuiltStopWithALogLine()
+    {
+        _runtime.Scenes.Add("ping", rt => rt.CreateObject("ping").AddComponent(new Redirect { Target = "pong", Journal = _journal }));
+        _runtime.Scenes.Add("pong", rt => rt.CreateObject("pong").AddComponent(new Redirect { Target = "ping", Journal = _journal }));
+
+        _runtime.LoadSceneNow("ping");
+
+        Assert.Equal(8, _journal.Count(j => j.EndsWith(":create")));
+        Assert.Contains(_runtime.Log.Lines, l => l.Contains("kept replacing each other"));
+        new HeadlessHost(_runtime).Frame();
+        Assert.Equal(8, _journal.Count(j => j.EndsWith(":create")));
+    }
+
+    [Fact]
     public void DestroyHappensAtTheEndOfTheFrameAndTakesTheChildren()
     {
         var parent = _runtime.CreateObject("parent");
@@ -189,5 +216,22 @@ public class FrameLoopTests
         _runtime.SetPaused(false);
 
         Assert.Equal(["a:pause=True", "a:pause=False"], _journal);
+    }
+
+    private sealed class Redirect : Component
+    {
+        public string Target { get; init; } = "";
+
+        public List<string> Journal { get; init; } = [];
+
+        public override void OnCreate()
+        {
+            Journal.Add($"{Owner.Name}:create");
+            Runtime.LoadScene(Target);
+        }
+
+        public override void OnStart() => Journal.Add($"{Owner.Name}:start");
+
+        public override void OnDestroy() => Journal.Add($"{Owner.Name}:destroy");
     }
 }

@@ -15,6 +15,7 @@ public class SceneFlowTests : IDisposable
     [InlineData("igra")]
     [InlineData("room_select")]
     [InlineData("meni")]
+    [InlineData("loading")]
     public void AProcessStartedPastTheSplashIsSentThroughItAndLandsOnTheMainMenu(string first)
     {
         _game.Start(first);
@@ -24,6 +25,20 @@ public class SceneFlowTests : IDisposable
         Assert.True(_game.RunUntilScene("meni"));
         Assert.True(GlavniMeni.bSplash);
         Assert.DoesNotContain(_game.Runtime.Log.Lines, l => l.Contains("Exception"));
+    }
+
+    [Fact]
+    public void ARoomThatTheGuardLeavesDoesNotTouchItsFileEvenADamagedOne()
+    {
+        var file = Path.Combine(_game.DataFolder, "rd1.dat");
+        byte[] damaged = [0x00, 0x01, 0x02];
+        File.WriteAllBytes(file, damaged);
+
+        _game.Start("igra");
+        Assert.True(_game.RunUntilScene("meni"));
+
+        Assert.Equal(damaged, File.ReadAllBytes(file));
+        Assert.Equal(["rd1.dat"], Directory.GetFiles(_game.DataFolder, "rd1.dat*").Select(Path.GetFileName));
     }
 
     [Fact]
@@ -58,7 +73,7 @@ public class SceneFlowTests : IDisposable
     public void TheMainCameraShowsTheSameWidthOnEveryScreen(int width, int height, float expected)
     {
         using var game = new TestGame(width, height);
-        game.Start("loading");
+        game.Start("splashScreen");
         game.Host.Frame();
 
         var camera = game.Runtime.Find("Main Camera")!.GetComponent<Camera>()!;
