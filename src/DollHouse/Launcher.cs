@@ -73,7 +73,11 @@ public static class Launcher
     private static int RunGame(HostOptions options, ScriptPlayer? script)
     {
         var log = new DebugLog();
-        log.AddSink(Console.WriteLine);
+        if (options.Verbose)
+        {
+            log.AddSink(Console.WriteLine);
+        }
+
         var runtime = new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
         var setup = new GameSetupOptions(options.StartScene, options.AdBreaks);
         GameSetup.Configure(runtime, setup);
@@ -109,6 +113,8 @@ public static class Launcher
         catch (Exception ex)
         {
             log.Write($"The desktop host stopped: {ex.GetType().Name}: {ex.Message}");
+            log.Write(ex.StackTrace ?? string.Empty);
+            Console.Error.WriteLine($"DollHouse: the game stopped: {ex.Message} (details in {Path.Combine(folders.PersistentData, LogFile.FileName)}).");
             return ExitFailure;
         }
     }

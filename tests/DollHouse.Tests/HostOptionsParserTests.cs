@@ -12,7 +12,7 @@ public class HostOptionsParserTests
     {
         var o = Parse([]);
         Assert.Equal((1280, 800), (o.ScreenWidth, o.ScreenHeight));
-        Assert.False(o.Fullscreen || o.AdBreaks || o.ShowHelp);
+        Assert.False(o.Fullscreen || o.AdBreaks || o.ShowHelp || o.Verbose);
         Assert.Null(o.DataDir ?? o.ScriptPath ?? o.StatsPath ?? o.StartScene);
         Assert.Null(o.Now);
     }
@@ -22,11 +22,11 @@ public class HostOptionsParserTests
     {
         var o = Parse([
             "--data-dir", "/tmp/d", "--screen=1920x1080", "--fullscreen", "--script", "s.txt", "--stats=st.json",
-            "--now", "2026-12-24 09:30", "--start-scene", "igra", "--ad-breaks", "--first-frame-marker", "m.txt", "--help",
+            "--now", "2026-12-24 09:30", "--start-scene", "igra", "--ad-breaks", "--first-frame-marker", "m.txt", "--help", "--verbose",
         ]);
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal((1920, 1080), (o.ScreenWidth, o.ScreenHeight));
-        Assert.True(o.Fullscreen && o.AdBreaks && o.ShowHelp);
+        Assert.True(o.Fullscreen && o.AdBreaks && o.ShowHelp && o.Verbose);
         Assert.Equal(("s.txt", "st.json", "m.txt", "igra"), (o.ScriptPath, o.StatsPath, o.FirstFrameMarkerPath, o.StartScene));
         Assert.Equal(new DateTime(2026, 12, 24, 9, 30, 0), o.Now);
     }
@@ -50,6 +50,7 @@ public class HostOptionsParserTests
     [InlineData("--now", "yesterday")]
     [InlineData("--data-dir", "")]
     [InlineData("--fullscreen=yes")]
+    [InlineData("--verbose=1")]
     [InlineData("--start-scene")]
     public void Bad_switches_and_values_are_usage_errors_on_one_line(params string[] args)
     {

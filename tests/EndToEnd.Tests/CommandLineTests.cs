@@ -28,7 +28,7 @@ public class CommandLineTests
         await run.RunAsync(display: null, "--help");
 
         Assert.Equal(0, run.ExitCode);
-        string[] switches = ["--help", "--data-dir", "--screen", "--fullscreen", "--script", "--stats", "--now", "--start-scene", "--ad-breaks", "--first-frame-marker"];
+        string[] switches = ["--help", "--data-dir", "--screen", "--fullscreen", "--script", "--stats", "--now", "--start-scene", "--ad-breaks", "--first-frame-marker", "--verbose"];
         Assert.All(switches, s => Assert.Contains(s, run.StdOut));
     }
 
@@ -43,14 +43,20 @@ public class CommandLineTests
         Assert.StartsWith($"{file} does not load", run.StdOut);
     }
 
-    [Fact]
-    public async Task Without_a_display_the_game_says_so_and_exits_with_code_1()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Without_a_display_the_game_says_so_in_one_line_and_exits_with_code_1(bool verbose)
     {
         using var run = new GameRun();
-        await run.RunAsync(display: null, "--data-dir", run.DataDir);
+        string[] echo = verbose ? ["--verbose"] : [];
+        await run.RunAsync(display: null, ["--data-dir", run.DataDir, .. echo]);
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("DollHouse: No window can be opened: DISPLAY is not set", run.StdErr);
+        var line = Assert.Single(run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("DollHouse: No window can be opened: DISPLAY is not set", line);
         Assert.Contains("No window can be opened", run.Log);
+        // The log reaches the terminal only when asked for.
+        Assert.Equal(verbose ? run.Log : "", run.StdOut);
     }
 }

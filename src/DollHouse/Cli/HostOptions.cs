@@ -25,4 +25,7 @@ public sealed record HostOptions
     public string? StartScene { get; init; }
 
     public bool AdBreaks { get; init; }
+
+    /// <summary>Echo the debug log to standard output as well as to log.txt.</summary>
+    public bool Verbose { get; init; }
 }

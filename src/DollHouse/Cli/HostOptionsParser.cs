@@ -39,6 +39,10 @@ public static class HostOptionsParser
                     NoValue();
                     options = options with { AdBreaks = true };
                     break;
+                case "--verbose":
+                    NoValue();
+                    options = options with { Verbose = true };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = NonEmpty(name, Value()) };
                     break;

@@ -20,5 +20,6 @@ public static class Usage
                                  (also DOLLHOUSE_NOW)
           --start-scene NAME     start in another scene (developer switch)
           --ad-breaks            show a short visible break where a phone would show advertising
+          --verbose              echo the debug log (log.txt) to standard output
         """;
 }

@@ -48,6 +48,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     /// <param name="start">Builds the first scene; it runs once the audio device is set.</param>
     public void Run(Action start)
     {
+        NativeLogs.RouteTo(runtime.Log);
         // The sound card and the first scene are made ready while the window opens: neither
         // touches the window, and nothing else touches the game until both are done.
         var preparing = Task.Run(() =>
@@ -126,7 +127,6 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             throw new WindowUnavailableException($"No window can be opened: {problem}.");
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, Title);
         if (!Raylib.IsWindowReady())
