@@ -10,6 +10,7 @@ using Engine.Imaging;
 using Engine.Input;
 using Engine.Native;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Scenes;
 using Engine.Ui;
 using Raylib_cs;
@@ -31,6 +32,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     private readonly List<string> _screenshots = [];
     private readonly RaylibInputPoller _poller = new();
+    private readonly AdBreakCard _breakCard = AdBreakCard.Load(runtime.Resources);
     private readonly FrameStats? _stats = options.StatsPath != null || options.FirstFrameMarkerPath != null ? new FrameStats() : null;
     private RaylibGraphicsDevice? _device;
     private IAudioDevice? _audio;
@@ -206,7 +208,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             if (NativePlugin != null)
             {
                 _device.BeginTarget(null);
-                AdBreakCard.Draw(_device, NativePlugin, options.ScreenWidth, options.ScreenHeight);
+                _breakCard.Draw(_device, NativePlugin, options.ScreenWidth, options.ScreenHeight);
                 _device.EndTarget();
             }
 

@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Engine.Ui;
 
 /// <summary>Draws a sprite with fixed corners and stretched edges and middle.</summary>
-internal static class NineSlice
+public static class NineSlice
 {
     /// <summary><paramref name="border"/> is left, bottom, right, top in sprite pixels; <paramref name="scale"/> is device pixels per sprite pixel.</summary>
     public static void Draw(IGraphicsDevice device, Sprite sprite, RectF target, Vector4 border, float scale, Color color)
