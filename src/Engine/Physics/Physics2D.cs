@@ -5,7 +5,7 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Queries over the active, enabled 2D colliders. When several colliders match, the one nearest
-/// the viewer wins (lowest z of its object), ties going to the one created first.
+/// the viewer wins: the one drawn on top (<see cref="DrawOrder"/>).
 /// </summary>
 public sealed class Physics2D(GameRuntime runtime)
 {
@@ -27,20 +27,12 @@ public sealed class Physics2D(GameRuntime runtime)
     private Collider2D? Nearest(int layerMask, Func<Collider2D, bool> hit)
     {
         Collider2D? best = null;
-        var bestZ = float.PositiveInfinity;
-        // Colliders come in creation order, so a strict comparison keeps the first of equals.
         foreach (var collider in runtime.FindComponents<Collider2D>())
         {
-            if (!collider.Enabled || !InMask(collider.Layer, layerMask))
-            {
-                continue;
-            }
-
-            var z = collider.Owner.Position.Z;
-            if (z < bestZ && hit(collider))
+            if (collider.Enabled && InMask(collider.Layer, layerMask)
+                && (best == null || collider.Owner.IsInFrontOf(best.Owner)) && hit(collider))
             {
                 best = collider;
-                bestZ = z;
             }
         }
 

@@ -76,7 +76,7 @@ public sealed class Renderer(GameRuntime runtime)
         var view = camera.ViewBounds;
         return [.. runtime.FindComponents<SpriteRenderer>()
             .Where(r => r.Enabled && r.Sprite != null && Physics2D.InMask(r.Owner.Layer, camera.CullingMask) && r.Bounds.Overlaps(view))
-            .OrderByDescending(r => r.Owner.Position.Z)];
+            .OrderBy(r => r.Owner, DrawOrder.BackToFront)];
     }
 
     private void Draw(Camera camera)

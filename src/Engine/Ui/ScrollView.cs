@@ -60,10 +60,13 @@ public sealed class ScrollView : Component, IDragHandler
                 return;
             }
 
-            var left = g.View.X - (Math.Clamp(value, 0f, 1f) * g.Hidden);
+            var left = g.View.X - (Math.Clamp(value, 0f, 1f) * MathF.Max(0f, g.Hidden));
             MoveContentBy((left - g.Content.X) / g.Scale);
         }
     }
+
+    /// <summary>The whole content is in view, so there is nothing to scroll.</summary>
+    public bool ContentFits => Geometry() is not { } g || g.Hidden <= 0.5f;
 
     public void StopMovement() => Velocity = 0f;
 
@@ -186,7 +189,8 @@ public sealed class ScrollView : Component, IDragHandler
 
         var leftGap = g.View.X - g.Content.X;
         var rightGap = g.View.XMax - g.Content.XMax;
-        var correction = leftGap < -0.001f ? leftGap : rightGap > 0.001f ? rightGap : 0f;
+        // Content that fits stays at the left end; pulling it to both ends at once would make it bounce.
+        var correction = g.Hidden <= 0f || leftGap < -0.001f ? leftGap : rightGap > 0.001f ? rightGap : 0f;
         return correction / g.Scale;
     }
 

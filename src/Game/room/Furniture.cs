@@ -57,7 +57,8 @@ public sealed partial class Furniture : Component
 
     private BoxCollider2D? FindBox(string name) => Runtime.Find(name)?.GetComponent<BoxCollider2D>();
 
-    // The bin sits at the middle of the left screen edge, a little inwards.
+    // The bin sits at the middle of the left screen edge, a little inwards. It rides on the view,
+    // so it stays in reach wherever the view pans or is clamped to.
     private void PlaceBin()
     {
         var bin = Runtime.Find("collDELETE");
@@ -70,6 +71,7 @@ public sealed partial class Furniture : Component
         var camera = Runtime.Find("Main Camera")?.GetComponent<Camera>();
         if (camera != null)
         {
+            bin.SetParent(camera.Owner);
             bin.Position = camera.ViewportToWorldPoint(new Vector3(0, 0.5f, 5)) + new Vector3(0.9f, 0, 0);
         }
 

@@ -18,7 +18,11 @@ internal static class IgraRoom
     private const float SideZ = 18f;
     private const float SkirtingHeight = 0.26f;
     private const float CeilingArtHeight = 0.8f;
-    private const float SideArtWidth = 0.7f;
+    private const float SideArtWidth = 0.6f;
+
+    // The side panels are drawn with a strip of floor at their foot; only the part above it is
+    // shown, so the floor covering reaches the room's ends.
+    private const float SideWallPart = 0.65f;
 
     public static void Build(GameRuntime runtime, RoomLayout room)
     {
@@ -31,8 +35,9 @@ internal static class IgraRoom
         RoomKit.Piece(runtime, "skirting", "room/skirting", Span(-e, e, room.Wall.Y, room.Wall.Y + SkirtingHeight), TrimZ);
         RoomKit.Piece(runtime, "ceiling", "room/ceiling", Span(-e, e, room.Ceiling.Y, room.Ceiling.Y + CeilingArtHeight), TrimZ);
         RoomKit.Piece(runtime, "window", style.Window, room.Window, TrimZ);
-        RoomKit.Piece(runtime, "sideLeft", "room/side_left", Span(-e, -e + SideArtWidth, bottom, top), SideZ);
-        RoomKit.Piece(runtime, "sideRight", "room/side_right", Span(e - SideArtWidth, e, bottom, top), SideZ);
+        var floorLine = room.Wall.Y;
+        Side(runtime, "sideLeft", "room/side_left", Span(-e, -e + SideArtWidth, floorLine, top));
+        Side(runtime, "sideRight", "room/side_right", Span(e - SideArtWidth, e, floorLine, top));
 
         // The menu band is the nearest background piece, so a press under the menu never pans.
         RoomKit.Box(runtime, "menuCollider", room.Menu, 1);
@@ -44,6 +49,14 @@ internal static class IgraRoom
         RoomKit.Box(runtime, "floorCollider", room.Floor, 10);
         RoomKit.Box(runtime, "bottomCollider", room.Bottom, 10);
         Bin(runtime);
+    }
+
+    private static void Side(GameRuntime runtime, string name, string sprite, RectF area)
+    {
+        var whole = runtime.Resources.LoadSpriteOrPlaceholder(sprite);
+        var r = whole.Rect;
+        var wall = new Sprite(whole.Name, whole.Texture, r with { Height = r.Height * SideWallPart }, whole.Pivot, whole.PixelsPerUnit);
+        RoomKit.Piece(runtime, name, wall, area, SideZ);
     }
 
     // The bin is placed by the room at start; here it gets its look, its circle and its wobble.

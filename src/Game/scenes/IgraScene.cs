@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Maths;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Scenes;
 using Game.Pictures;
 using Game.Room;
@@ -29,14 +30,16 @@ public static class IgraScene
 
         var canvas = IgraUi.Build(runtime, ui);
         eventTest.eventSystem = runtime.Find("EventSystem")?.GetComponent<Engine.Ui.EventDispatcher>();
-        var room = new RoomLayout(screen.Width, screen.Height, MenuBandHeight(canvas.ScaleFor(screen.Width, screen.Height), screen.Width));
+        var band = MenuBandHeight(IgraUi.BarHeight(canvas), canvas.ScaleFor(screen.Width, screen.Height), screen.Width);
+        var window = runtime.Resources.LoadSpriteOrPlaceholder(RoomStyle.For(Interfejs.SelectedRoom).Window).WorldSize;
+        var room = new RoomLayout(screen.Width, screen.Height, band, window.X / window.Y);
         IgraRoom.Build(runtime, room);
         CaptureCamera(runtime, room.OrthoSize);
     }
 
     // The bar's height in world units: UI units to pixels by the canvas scale, pixels to world by the view.
-    private static float MenuBandHeight(float canvasScale, int screenWidth) =>
-        IgraUi.BarHeight * canvasScale * (2 * RoomLayout.HalfWidth / screenWidth);
+    private static float MenuBandHeight(float barHeight, float canvasScale, int screenWidth) =>
+        barHeight * canvasScale * (2 * RoomLayout.HalfWidth / screenWidth);
 
     private static void CaptureCamera(GameRuntime runtime, float orthoSize)
     {

@@ -12,12 +12,14 @@ namespace Game.Scenes;
 internal static class RoomKit
 {
     /// <summary>A sprite stretched over a world rectangle at depth z.</summary>
-    public static SceneObject Piece(GameRuntime runtime, string name, string sprite, RectF area, float z)
+    public static SceneObject Piece(GameRuntime runtime, string name, string sprite, RectF area, float z) =>
+        Piece(runtime, name, runtime.Resources.LoadSpriteOrPlaceholder(sprite), area, z);
+
+    public static SceneObject Piece(GameRuntime runtime, string name, Sprite sprite, RectF area, float z)
     {
         var obj = runtime.CreateObject(name);
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = runtime.Resources.LoadSpriteOrPlaceholder(sprite);
-        Fit(obj, renderer.Sprite, area, z);
+        obj.AddComponent<SpriteRenderer>().Sprite = sprite;
+        Fit(obj, sprite, area, z);
         return obj;
     }
 

@@ -16,10 +16,11 @@ internal sealed class RoomLayout
     private const float SideDepth = 0.6f;
     private const float BaseWallHeight = 3.9f;
     private const float WindowHeadroom = 2.45f;
-    private const float WindowWidth = 2.6f;
     private const float BaseWindowHeight = 1.1f;
+    private const float MaxWindowHeight = 2.4f;
 
-    public RoomLayout(int screenWidth, int screenHeight, float menuBandHeight)
+    /// <param name="windowAspect">Width over height of the window picture, which keeps its proportions.</param>
+    public RoomLayout(int screenWidth, int screenHeight, float menuBandHeight, float windowAspect)
     {
         OrthoSize = HalfWidth * screenHeight / screenWidth;
         var top = OrthoSize;
@@ -34,14 +35,15 @@ internal sealed class RoomLayout
         var floorLine = ceilingBottom - (BaseWallHeight + (extra / 2));
         var bottomTop = bottom + BottomBand;
         var windowTop = ceilingBottom - WindowHeadroom;
-        var windowHeight = BaseWindowHeight + (extra * 0.3f);
+        var windowHeight = MathF.Min(MaxWindowHeight, BaseWindowHeight + (extra * 0.15f));
+        var windowWidth = windowHeight * windowAspect;
 
         Menu = Span(-e - Far, e + Far, menuBottom, top + Far);
         Ceiling = Span(-e, e, ceilingBottom, menuBottom);
         Wall = Span(-e, e, floorLine, ceilingBottom);
         Floor = Span(-e, e, bottomTop, floorLine);
         Bottom = Span(-e - Far, e + Far, bottom - Far, bottomTop);
-        Window = Span(-WindowWidth / 2, WindowWidth / 2, windowTop - windowHeight, windowTop);
+        Window = Span(-windowWidth / 2, windowWidth / 2, windowTop - windowHeight, windowTop);
         Left = Span(-e - Far, -e + SideDepth, bottom - Far, top + Far);
         Right = Span(e - SideDepth, e + Far, bottom - Far, top + Far);
     }

@@ -61,6 +61,7 @@ public sealed partial class Interfejs : Component
         scrollMeni = Runtime.Find("ScrollMeni")?.GetComponent<ScrollView>();
         scrollMeni?.HorizontalNormalizedPosition = 0;
         scrollContent = Runtime.Find("scrollContent");
+        FindArrows();
         ALERT = HidePanel("Alert");
         MenuShare = HidePanel("MenuShare");
         MenuInfo = HidePanel("MenuInfo");

@@ -29,14 +29,14 @@ public class Physics2DTests
     }
 
     [Fact]
-    public void PointQueryReturnsTheColliderNearestTheViewerAndTiesGoToTheFirstCreated()
+    public void PointQueryReturnsTheColliderNearestTheViewerAndTiesGoToTheLastCreated()
     {
         Box("back", 0, 0, z: -0.1f);
-        var front = Box("front", 0.5f, 0, z: -0.3f);
+        Box("front", 0.5f, 0, z: -0.3f);
         Box("middle", 0, 0.5f, z: -0.2f);
         Box("frontTwin", 0.5f, 0, z: -0.3f);
 
-        Assert.Same(front, _runtime.Physics.OverlapPoint(new Vector2(0.2f, 0.2f)));
+        Assert.Equal("frontTwin", _runtime.Physics.OverlapPoint(new Vector2(0.2f, 0.2f))?.Owner.Name);
         Assert.Equal("middle", _runtime.Physics.OverlapPoint(new Vector2(-0.9f, 0.8f))?.Owner.Name);
         Assert.Equal("back", _runtime.Physics.OverlapPoint(new Vector2(-0.9f, -0.9f))?.Owner.Name);
         Assert.Null(_runtime.Physics.OverlapPoint(new Vector2(5, 5)));

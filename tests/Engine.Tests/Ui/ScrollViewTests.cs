@@ -36,13 +36,31 @@ public class ScrollViewTests
         Assert.Equal(read, _scroll.HorizontalNormalizedPosition, 4);
     }
 
-    [Fact]
-    public void Content_narrower_than_the_view_reads_zero_and_stays_left()
+    // Content narrower than the view (or exactly as wide) stays at the left end frame after frame,
+    // wherever it is set or pulled, and a button on it takes a click.
+    [Theory]
+    [InlineData(300f, ScrollMovement.Clamped)]
+    [InlineData(300f, ScrollMovement.Elastic)]
+    [InlineData(400f, ScrollMovement.Clamped)]
+    public void Content_that_fits_stays_at_the_left_end_and_takes_clicks(float width, ScrollMovement movement)
     {
-        _content.SizeDelta = new Vector2(300, 100);
+        _scroll.MovementType = movement;
+        _content.SizeDelta = new Vector2(width, 100);
+        var clicks = _ui.Button("btnM06_01", 150, 0, 80, 100, _content.Owner).Clicks;
         _scroll.HorizontalNormalizedPosition = 1f;
+        Assert.True(_scroll.ContentFits);
 
+        var seen = new List<float>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            _ui.Host.Frame();
+            seen.Add(_content.AnchoredPosition.X);
+        }
+
+        Assert.All(seen, x => Assert.Equal(0f, x, 3));
         Assert.Equal(0f, _scroll.HorizontalNormalizedPosition);
+        _ui.Click(290, 150);
+        Assert.Equal(["btnM06_01"], clicks);
     }
 
     [Fact]

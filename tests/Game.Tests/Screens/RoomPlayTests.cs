@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Rendering;
 using Game.Room;
 
 namespace Game.Tests.Screens;
@@ -61,5 +62,36 @@ public sealed class RoomPlayTests
         room.Drag(band, band + new Vector2(400, -300));
 
         Assert.Equal(0f, room.Controller.Position.X);
+    }
+
+    // A, B, C rest with ranks 1 to 3; B goes into the bin; D then rests at C's rank and depth.
+    [Fact]
+    public void Of_two_items_at_one_depth_a_press_takes_the_one_drawn_in_front()
+    {
+        using var room = new RoomScene();
+        RoomItem Add(float x)
+        {
+            room.Furniture.CreateItem("M03_01", 3, new Vector3(x, 0, 0));
+            room.SettleAll();
+            return room.Furniture.furnitureList[^1];
+        }
+
+        Add(-2f);
+        var b = Add(3f);
+        var c = Add(-1.8f);
+        room.Drag(room.ScreenOf(b.Item!.Position), room.ScreenOf(room.Runtime.Find("collDELETE")!.Position));
+        var d = Add(-1.8f);
+        Assert.Equal((3, 3), (c.RBZ, d.RBZ));
+        Assert.Equal(c.Item!.Position, d.Item!.Position);
+
+        var drawn = room.Runtime.Renderer.VisibleSprites(room.Camera).Select(r => r.Owner).ToList();
+        Assert.True(drawn.IndexOf(d.Item) > drawn.IndexOf(c.Item));
+        room.Host.Frame(i =>
+        {
+            i.MovePointer(room.ScreenOf(d.Item.Position));
+            i.PressButton(0);
+        });
+
+        Assert.Same(d.Item, room.Controller.GetComponent<DragHandler>()!.draggedItem);
     }
 }
