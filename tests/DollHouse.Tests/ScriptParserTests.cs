@@ -45,6 +45,16 @@ public class ScriptParserTests
         Assert.Equal((100f, 200f), (steps[0].X, steps[0].Y));
     }
 
+    [Theory]
+    [InlineData("@2 wheel 1", 1f)]
+    [InlineData("@2 wheel -3", -3f)]
+    [InlineData("@2 wheel 0.5", 0.5f)]
+    public void Wheel_turns_by_the_notches_given_on_its_frame(string line, float notches)
+    {
+        var step = Assert.Single(Parse(line));
+        Assert.Equal((2L, ScriptStepKind.Wheel, notches), (step.Frame, step.Kind, step.X));
+    }
+
     [Fact]
     public void Press_and_release_move_first_only_when_given_a_point()
     {
@@ -101,6 +111,9 @@ public class ScriptParserTests
     [InlineData("@10 click btnA btnB")]
     [InlineData("@10 key")]
     [InlineData("@10 key hyper")]
+    [InlineData("@10 wheel")]
+    [InlineData("@10 wheel 0")]
+    [InlineData("@10 wheel up")]
     [InlineData("@10 quit now")]
     [InlineData("@10 screenshot")]
     [InlineData("@10 screenshot shot.jpg")]

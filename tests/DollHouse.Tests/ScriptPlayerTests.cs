@@ -67,6 +67,16 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void Wheel_notches_of_a_frame_add_up_and_are_gone_the_next_frame()
+    {
+        var (input, host, player) = Start("@0 wheel -1\n@0 wheel -2\n@1 wait");
+        Frame(player, input, host, 0);
+        Assert.Equal(-3f, input.WheelDelta);
+        Frame(player, input, host, 1);
+        Assert.Equal(0f, input.WheelDelta);
+    }
+
+    [Fact]
     public void Steps_of_frames_that_were_skipped_still_run_in_order()
     {
         var (input, host, player) = Start("@2 press 10 10\n@3 release");

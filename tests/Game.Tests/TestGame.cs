@@ -50,6 +50,9 @@ internal sealed class TestGame : IDisposable
 
     public void Dispose()
     {
+        // Unloading the last scene lets its screens let go of process-wide events, as leaving it would.
+        Runtime.Scenes.Add("none", _ => { });
+        Runtime.LoadSceneNow("none");
         ResetProcessState();
         try
         {
@@ -68,6 +71,7 @@ internal sealed class TestGame : IDisposable
         RoomSelect.bSplash = false;
         Interfejs.bSplash = false;
         Interfejs.SelectedRoom = 1;
+        BtnClick.bEnabled = true;
         InputStatics.Reset();
     }
 }

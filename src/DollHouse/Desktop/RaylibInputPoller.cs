@@ -47,6 +47,12 @@ public sealed class RaylibInputPoller
             }
         }
 
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            input.TurnWheel(wheel);
+        }
+
         // raylib's queue of presses still holds a key that went down and up within the frame.
         _queued.Clear();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())

@@ -68,6 +68,7 @@ public static class ScriptParser
             "click" => Click(At, args),
             "drag" => Drag(frame, line, args),
             "key" => Key(At, args),
+            "wheel" => [Wheel(At(ScriptStepKind.Wheel), args)],
             "minimise" or "minimize" => Bare(At(ScriptStepKind.Minimise), args),
             "restore" => Bare(At(ScriptStepKind.Restore), args),
             "wait" => Bare(At(ScriptStepKind.Wait), args),
@@ -164,6 +165,11 @@ public static class ScriptParser
 
         return [at(ScriptStepKind.KeyDown, 0) with { Key = key }, at(ScriptStepKind.KeyUp, 1) with { Key = key }];
     }
+
+    private static ScriptStep Wheel(ScriptStep step, string[] args) =>
+        args.Length == 1 && TryNumber(args[0], out var notches) && notches != 0
+            ? step with { X = notches }
+            : throw new FormatException("expected 'wheel N' with N notches, up positive, not 0.");
 
     private static ScriptStep Screenshot(ScriptStep step, string[] args)
     {

@@ -64,6 +64,9 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptStep> steps, int virtualHei
             case ScriptStepKind.KeyUp:
                 input.ReleaseKey(step.Key);
                 break;
+            case ScriptStepKind.Wheel:
+                input.TurnWheel(step.X);
+                break;
             case ScriptStepKind.Minimise:
                 host.Minimise();
                 break;

@@ -4,7 +4,7 @@ namespace DollHouse.Scripting;
 
 /// <summary>
 /// One step of a script on a given frame (0 = the first frame). X and Y are virtual-screen pixels
-/// with the origin at the top-left, as one reads a screenshot.
+/// with the origin at the top-left, as one reads a screenshot; a wheel step keeps its notches in X.
 /// </summary>
 public sealed record ScriptStep(long Frame, ScriptStepKind Kind, int Line)
 {

@@ -8,6 +8,7 @@ public enum ScriptStepKind
     Release,
     KeyDown,
     KeyUp,
+    Wheel,
     Minimise,
     Restore,
     Wait,

@@ -23,6 +23,9 @@ public sealed class DeviceInput
 
     public DeviceOrientation Orientation { get; set; } = DeviceOrientation.LandscapeLeft;
 
+    /// <summary>Mouse-wheel notches turned this frame: positive away from the player (up), negative towards.</summary>
+    public float WheelDelta { get; private set; }
+
     public bool MultiTouchEnabled { get; set; }
 
     public int TouchCount => _touches.Length;
@@ -50,7 +53,10 @@ public sealed class DeviceInput
         Array.Clear(_buttonsUp);
         _touchFrameStart = new Vector2(PointerPosition.X, PointerPosition.Y);
         RefreshTouches();
+        WheelDelta = 0;
     }
+
+    public void TurnWheel(float notches) => WheelDelta += notches;
 
     public void MovePointer(Vector2 screenPosition)
     {

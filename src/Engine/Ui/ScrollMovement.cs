@@ -8,4 +8,7 @@ public enum ScrollMovement
 
     /// <summary>It stops at the end.</summary>
     Clamped,
+
+    /// <summary>It follows the drag however far it goes and stays where it is let go: for content that moves itself.</summary>
+    Unrestricted,
 }

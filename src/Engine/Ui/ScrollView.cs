@@ -182,7 +182,7 @@ public sealed class ScrollView : Component, IDragHandler
     /// <summary>How far the content must move (anchored units) to leave no gap at either end.</summary>
     private float OverflowCorrection()
     {
-        if (Geometry() is not { } g)
+        if (MovementType == ScrollMovement.Unrestricted || Geometry() is not { } g)
         {
             return 0f;
         }

@@ -70,6 +70,9 @@ public class Input : Component
 
     public static bool GetMouseButtonUp(int key) => Open(d => d.GetButtonUp(key));
 
+    /// <summary>Wheel notches this frame (up positive); none while input is off.</summary>
+    public static float GetMouseWheel() => overRideNeeded || Device == null ? 0f : Device.WheelDelta;
+
     public static Touch GetTouch(int i) => overRideNeeded || Device == null ? default : Device.Touches[i];
 
     /// <summary>Shuts all input and the UI controls, until <see cref="TurnOnUserInteraction"/>.</summary>

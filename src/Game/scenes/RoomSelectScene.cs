@@ -1,37 +1,35 @@
 using System.Numerics;
 using Engine.Scenes;
+using Engine.Ui;
 using Game.Bridge;
 using Game.Screens;
 
 namespace Game.Scenes;
 
-/// <summary>"room_select": the four rooms of the house and the way back to the main menu.</summary>
+/// <summary>
+/// "room_select": the four rooms of the house as cards on an endless carousel, the buttons that
+/// empty a room or all of them and make the house picture, and the panels those open.
+/// </summary>
 public static class RoomSelectScene
 {
     public const string Name = "room_select";
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     public static void Build(GameRuntime runtime)
     {
-        SceneKit.MainCamera(runtime, Palette.Sky);
+        var camera = SceneKit.MainCamera(runtime, Palette.Sky);
         SceneKit.Backdrop(runtime, "background", "roomselect/background");
-        var screen = runtime.CreateObject("RoomSelect");
-        var controller = screen.AddComponent<RoomSelect>();
-        screen.AddComponent<Input>();
-        var canvas = UiKit.Canvas(runtime).Owner;
-        var title = UiKit.Rect(runtime, "title", canvas, new Vector2(0.5f, 0.85f), Centre, Vector2.Zero, new Vector2(900, 110));
-        UiKit.Text(title, "Choose a room", 72, Palette.Ink);
-        for (var room = 1; room <= 4; room++)
-        {
-            var chosen = room;
-            var x = (room - 2.5f) * 270;
-            var card = UiKit.Rect(runtime, "btnRoom" + room, canvas, new Vector2(0.5f, 0.45f), Centre, new Vector2(x, 0), new Vector2(230, 230));
-            UiKit.Button(runtime, card, "ui/item_button", () => controller.btnRoomClick(chosen));
-            UiKit.Label(runtime, card.Owner, "Room " + room, 46, Palette.Ink);
-        }
+        var controller = camera.Owner.AddComponent<RoomSelect>();
+        runtime.CreateObject("InputGate").AddComponent<Input>();
+        var canvas = UiKit.Canvas(runtime);
+        var layout = new RoomSelectLayout(canvas.Size);
+        var screen = UiKit.Stretched(runtime, "MenuSelect a Single Room", canvas.Owner).Owner;
+        var title = UiKit.Rect(runtime, "title", screen, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -layout.TitleDrop), new Vector2(900, 90));
+        UiKit.Text(title, "Choose a room", 64, Palette.Ink);
 
-        var back = UiKit.Rect(runtime, "btnBack", canvas, new Vector2(0, 1), Centre, new Vector2(80, -80), new Vector2(110, 110));
-        UiKit.Button(runtime, back, "ui/btn_back", controller.btnBackClick);
+        var carousel = RoomCards.Build(runtime, screen, layout);
+        RoomSelectButtons.Build(runtime, screen, layout, controller, carousel);
+        RoomSelectPanels.Build(runtime, canvas.Owner, controller);
+        controller.shareRooms = HouseShot.Build(runtime, camera);
+        runtime.CreateObject("ScenePresses").AddComponent<BtnClick>();
     }
 }

@@ -81,11 +81,13 @@ public class ScrollViewTests
     }
 
     [Theory]
-    [InlineData(ScrollMovement.Elastic)]
-    [InlineData(ScrollMovement.Clamped)]
-    public void Pulling_past_the_left_end_gives_only_when_elastic_and_ends_at_the_end(ScrollMovement movement)
+    [InlineData(ScrollMovement.Elastic, 1f, 199f, 0f)]
+    [InlineData(ScrollMovement.Clamped, 0f, 0f, 0f)]
+    [InlineData(ScrollMovement.Unrestricted, 100f, 100f, 100f)]
+    public void Pulling_past_the_left_end_gives_as_the_movement_type_says_and_ends_where_it_says(ScrollMovement movement, float pulledMin, float pulledMax, float rest)
     {
         _scroll.MovementType = movement;
+        _scroll.Inertia = false;
 
         _ui.Press(200, 150);
         _ui.Move(300, 150);
@@ -94,16 +96,8 @@ public class ScrollViewTests
         _ui.Release(400, 150);
         _ui.Host.RunFor(1f);
 
-        if (movement == ScrollMovement.Elastic)
-        {
-            Assert.InRange(pulled, 1f, 199f);
-        }
-        else
-        {
-            Assert.Equal(0f, pulled);
-        }
-
-        Assert.Equal(0f, _content.AnchoredPosition.X, 1);
+        Assert.InRange(pulled, pulledMin, pulledMax);
+        Assert.Equal(rest, _content.AnchoredPosition.X, 1);
     }
 
     [Fact]

@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Imaging;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Storage;
+using Game.Screens;
+
+namespace Game.Pictures;
+
+/// <summary>
+/// The house camera of the room-selection screen: renders what stands in front of it into a
+/// 1024 x 768 picture, "CAPTURE/doll_verod.png", and hands it to the screen.
+/// </summary>
+public sealed class CaptureCamVerod : Component
+{
+    public const int Width = 1024;
+    public const int Height = 768;
+
+    public string path = "";
+    public string mainPath = "";
+    public string cName = "doll_verod";
+    public int tw;
+    public int th;
+    public byte[]? bytes;
+
+    public override void OnCreate() => Podesi();
+
+    public void Podesi()
+    {
+        path = Runtime.DataFolders.PersistentData + "/";
+        mainPath = path + "CAPTURE";
+        MakeFolder();
+        var main = Runtime.Find("Main Camera")?.GetComponent<Camera>();
+        var e = GetComponent<Camera>()?.OrthographicSize ?? 0f;
+        if (main != null)
+        {
+            // A 4:3 render at the main camera's screen scale: the width rides in y, the height in x.
+            var d = main.WorldToScreenPoint(new Vector3(e + e, (e * 8) / 3, 0)) - main.WorldToScreenPoint(Vector3.Zero);
+            tw = (int)MathF.Abs(d.Y);
+            th = (int)MathF.Abs(d.X);
+        }
+
+        Runtime.Log.Write("RACUNANJE DIMEZIJA TEKSTURE U KOJU SE RENDERUJE SNIMAK SOBE : " + th + " : " + tw);
+    }
+
+    public void CaptureScreen() => StartRoutine(cCaptureScreen());
+
+    private IEnumerator cCaptureScreen()
+    {
+        var camera = GetComponent<Camera>();
+        if (camera == null || tw <= 0 || th <= 0)
+        {
+            yield break;
+        }
+
+        var target = new RenderTarget(tw, th);
+        camera.TargetTexture = target;
+        camera.Render();
+        yield return new WaitForSeconds(0.1f);
+
+        var read = Runtime.Renderer.ReadPixels(target);
+        camera.TargetTexture = null;
+        Runtime.Renderer.Release(target);
+        if (read == null)
+        {
+            yield break;
+        }
+
+        var picture = read.ToRgb().Resize(Width, Height);
+        Runtime.Log.Write("*" + mainPath);
+        bytes = Png.Encode(picture, withoutAlpha: true);
+        if (!MakeFolder() || !Write(bytes))
+        {
+            yield break;
+        }
+
+        yield return new WaitForSeconds(0.1f);
+        Runtime.Find("Main Camera")?.GetComponent<RoomSelect>()?.Captured();
+    }
+
+    private bool MakeFolder()
+    {
+        try
+        {
+            Directory.CreateDirectory(mainPath);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Write("The picture folder could not be made: " + ex.Message);
+            return false;
+        }
+    }
+
+    // A picture that cannot be written ends the capture here; the screen is not told.
+    private bool Write(byte[] png)
+    {
+        try
+        {
+            AtomicFile.Write(mainPath + "/" + cName + ".png", png);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Write("The house picture could not be written: " + ex.Message);
+            return false;
+        }
+    }
+}

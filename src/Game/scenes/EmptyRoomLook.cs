@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Room;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// How a room looks before it has ever been furnished: its own bare wall, window and floor, a
+/// little faded, with an invitation to go in.
+/// </summary>
+internal static class EmptyRoomLook
+{
+    public const string Caption = "Empty room - tap to decorate!";
+
+    // The snapshot is 2:1; the wall takes the top of it and the floor the rest.
+    public const float WallShare = 0.64f;
+
+    public static void Fill(GameRuntime runtime, SceneObject area, int room)
+    {
+        var style = RoomStyle.For(room);
+        Band(runtime, area, "wall", Crop(runtime, style.Wall, 2f / WallShare), 1f - WallShare, 1f);
+        Band(runtime, area, "floor", Crop(runtime, style.Floor, 2f / (1f - WallShare)), 0f, 1f - WallShare);
+        var window = UiKit.Rect(runtime, "window", area, new Vector2(0.5f, 0.5f + (WallShare / 2)), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        window.AnchorMin = new Vector2(0.36f, 0.5f);
+        window.AnchorMax = new Vector2(0.64f, 0.94f);
+        window.AnchoredPosition = Vector2.Zero;
+        UiKit.Image(runtime, window, style.Window, preserveAspect: true).RaycastTarget = false;
+        var veil = UiKit.Stretched(runtime, "veil", area).Owner.AddComponent<UiImage>();
+        veil.Color = Palette.Cream.WithAlpha(0.35f);
+        veil.RaycastTarget = false;
+
+        var pill = UiKit.Rect(runtime, "invite", area, new Vector2(0.5f, 0.22f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 58));
+        pill.AnchorMin = new Vector2(0.14f, 0.22f);
+        pill.AnchorMax = new Vector2(0.86f, 0.22f);
+        pill.AnchoredPosition = Vector2.Zero;
+        UiKit.Framed(runtime, pill, "ui/panel", 48, 26).RaycastTarget = false;
+        UiKit.Label(runtime, pill.Owner, Caption, 30, Palette.Ink);
+    }
+
+    /// <summary>The middle of a wide picture cut to the given width over height, so it is not squeezed.</summary>
+    public static Sprite Crop(GameRuntime runtime, string path, float aspect)
+    {
+        var whole = runtime.Resources.LoadSpriteOrPlaceholder(path);
+        var r = whole.Rect;
+        var width = MathF.Min(r.Width, r.Height * aspect);
+        var height = width / aspect;
+        var rect = new RectF(r.X + ((r.Width - width) / 2), r.Y + ((r.Height - height) / 2), width, height);
+        return new Sprite(whole.Name + " crop", whole.Texture, rect, new Vector2(0.5f, 0.5f), whole.PixelsPerUnit);
+    }
+
+    private static void Band(GameRuntime runtime, SceneObject area, string name, Sprite sprite, float bottom, float top)
+    {
+        var band = UiKit.Stretched(runtime, name, area);
+        band.AnchorMin = new Vector2(0, bottom);
+        band.AnchorMax = new Vector2(1, top);
+        var image = band.Owner.AddComponent<UiImage>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Scenes;
+using Game.Pictures;
+using Game.Room;
+using Game.Screens;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// What the house camera sees, far to the side of the screen's own view: the doll house under the
+/// sky with the game's logo, and in front of it one framed room per entry of the screen's
+/// <c>shareRooms</c>, only the centred one of which is moved into view before the picture.
+/// </summary>
+internal static class HouseShot
+{
+    public const float X = 100f;
+
+    // The composition is drawn for a house camera of this size and scaled with it.
+    private const float BaseSize = 4.6f;
+    private static readonly Vector2 Frame = new(8.5f, 4.6f);
+    private static readonly Vector2 Shot = new(7.8f, 3.9f);
+    private const float RoomY = -1.5f;
+
+    public static SceneObject[] Build(GameRuntime runtime, Camera main)
+    {
+        // Never fewer render pixels than the picture has: small screens get a larger camera.
+        var pixelsPerUnit = runtime.Screen.Height / (2 * main.OrthographicSize);
+        var scale = MathF.Max(1f, CaptureCamVerod.Width * 3f / (8f * BaseSize * pixelsPerUnit));
+        var root = runtime.CreateObject("HouseShot");
+        root.Position = new Vector3(X, 0, 0);
+        root.LocalScale = new Vector3(scale, scale, 1);
+        SceneKit.Picture(runtime, "house", "roomselect/house", Vector3.Zero, root).Owner.LocalPosition = new Vector3(0, -0.5f, 3);
+        var logo = SceneKit.Picture(runtime, "logo", "menu/logo", Vector3.Zero, root).Owner;
+        logo.LocalPosition = new Vector3(-3.75f, 3.85f, 2);
+        logo.LocalScale = new Vector3(0.5f, 0.5f, 1);
+
+        var rooms = new SceneObject[RoomSelect.RoomCount];
+        for (var i = 0; i < rooms.Length; i++)
+        {
+            rooms[i] = Room(runtime, root, i + 1);
+        }
+
+        var cam = runtime.CreateObject("ScreenCaptureCam");
+        cam.Position = new Vector3(X, 0, -10);
+        var camera = cam.AddComponent<Camera>();
+        camera.OrthographicSize = BaseSize * scale;
+        camera.ClearColor = Palette.Sky;
+        // It draws only when asked, into its own target.
+        camera.Enabled = false;
+        cam.AddComponent<CaptureCamVerod>();
+        return rooms;
+    }
+
+    private static SceneObject Room(GameRuntime runtime, SceneObject root, int room)
+    {
+        var holder = runtime.CreateObject("shareRoom" + room, root);
+        holder.LocalPosition = new Vector3(0, 500, 0);
+        Fit(SceneKit.Picture(runtime, "frame", "roomselect/room_frame", Vector3.Zero, holder), Frame, 1.2f);
+        // A room never left shows its bare wall and floor, as its card does.
+        var style = RoomStyle.For(room);
+        var wallHeight = Shot.Y * EmptyRoomLook.WallShare;
+        Fit(Sprite(runtime, holder, "wall", EmptyRoomLook.Crop(runtime, style.Wall, Shot.X / wallHeight)), new Vector2(Shot.X, wallHeight), 1.1f, (Shot.Y - wallHeight) / 2);
+        Fit(Sprite(runtime, holder, "floor", EmptyRoomLook.Crop(runtime, style.Floor, Shot.X / (Shot.Y - wallHeight))), new Vector2(Shot.X, Shot.Y - wallHeight), 1.1f, -wallHeight / 2);
+        var window = Sprite(runtime, holder, "window", runtime.Resources.LoadSpriteOrPlaceholder(style.Window));
+        window.Owner.LocalPosition = new Vector3(0, RoomY + (Shot.Y / 2) - (wallHeight / 2), 1.05f);
+        var windowScale = wallHeight * 0.8f / window.Sprite!.WorldSize.Y;
+        window.Owner.LocalScale = new Vector3(windowScale, windowScale, 1);
+        var shot = runtime.CreateObject("select room_btn" + room, holder);
+        shot.LocalPosition = new Vector3(0, RoomY, 1f);
+        // Snapshots come at one pixel a unit and 512 x 256.
+        shot.LocalScale = new Vector3(Shot.X / 512f, Shot.Y / 256f, 1);
+        shot.AddComponent<SpriteRenderer>();
+        return holder;
+    }
+
+    private static SpriteRenderer Sprite(GameRuntime runtime, SceneObject parent, string name, Sprite sprite)
+    {
+        var renderer = runtime.CreateObject(name, parent).AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        return renderer;
+    }
+
+    /// <summary>Stretches the picture over the size, at the room's height (raised by <paramref name="up"/>) and the given depth.</summary>
+    private static SpriteRenderer Fit(SpriteRenderer renderer, Vector2 size, float z, float up = 0)
+    {
+        var world = renderer.Sprite!.WorldSize;
+        renderer.Owner.LocalPosition = new Vector3(0, RoomY + up, z);
+        renderer.Owner.LocalScale = new Vector3(size.X / world.X, size.Y / world.Y, 1);
+        return renderer;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine.Imaging;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Ui;
+using Game.Screens;
+using Game.Shell;
+
+namespace Game.Tests.Screens;
+
+/// <summary>
+/// The real room-selection scene in a fresh game process, reached as a player reaches it (splash,
+/// main menu, play), with snapshots and room files laid down beforehand, and driven by name.
+/// </summary>
+internal sealed class RoomSelectScreen : IDisposable
+{
+    public RoomSelectScreen(int selectedRoom = 1, int[]? shots = null, int width = 1280, int height = 800)
+    {
+        Game = new TestGame(width, height);
+        foreach (var room in shots ?? [])
+        {
+            LayDown(room);
+        }
+
+        Game.Start("splashScreen");
+        Assert.True(Game.RunUntilScene("meni"));
+        Interfejs.SelectedRoom = selectedRoom;
+        Game.Runtime.FindComponent<GlavniMeni>()!.btnPlayClick();
+        Assert.True(Game.RunUntilScene("room_select"));
+        Game.Host.Frames(2);
+    }
+
+    public TestGame Game { get; }
+
+    public RoomSelect Screen => Game.Runtime.Find("Main Camera")!.GetComponent<RoomSelect>()!;
+
+    public ScrollRectSnap Carousel => Game.Runtime.FindComponent<ScrollRectSnap>()!;
+
+    /// <summary>The colour of room n's snapshot file: a different one per room.</summary>
+    public static (byte R, byte G, byte B) ShotColour(int room) => ((byte)(40 * room), (byte)(200 - (30 * room)), 90);
+
+    public static string ShotFile(string data, int room) => Path.Combine(data, "VavaVerodSC", $"room{room}.png");
+
+    public static string RoomFile(string data, int room) => Path.Combine(data, $"rd{room}.dat");
+
+    public string ShotFile(int room) => ShotFile(Game.DataFolder, room);
+
+    public string RoomFile(int room) => RoomFile(Game.DataFolder, room);
+
+    public UiImage CardShot(int room) => Game.Runtime.Find("btnRoom" + room)!.FindChild(RoomShotViews.CardShot)!.GetComponent<UiImage>()!;
+
+    public SpriteRenderer HouseShot(int room) =>
+        Game.Runtime.Objects.Single(o => o.Name == "select room_btn" + room).GetComponent<SpriteRenderer>()!;
+
+    public Vector2 Hidden(string panel) => Game.Runtime.Find(panel)!.GetComponent<UiRect>()!.AnchoredPosition;
+
+    /// <summary>Clicks the control of that name where it is on screen, as a script would.</summary>
+    public void Click(string name)
+    {
+        Assert.True(ControlLocator.TryLocate(Game.Runtime, name, out var at, out var problem), problem);
+        Game.Host.Frame(i => { i.MovePointer(at); i.PressButton(0); });
+        Game.Host.Frame(i => i.ReleaseButton(0));
+    }
+
+    public void Key(KeyCode key)
+    {
+        Game.Host.Frame(i => i.PressKey(key));
+        Game.Host.Frame(i => i.ReleaseKey(key));
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private void LayDown(int room)
+    {
+        var (r, g, b) = ShotColour(room);
+        var image = new Image(512, 256, 3);
+        for (var i = 0; i < image.Pixels.Length; i += 3)
+        {
+            (image.Pixels[i], image.Pixels[i + 1], image.Pixels[i + 2]) = (r, g, b);
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(ShotFile(room))!);
+        File.WriteAllBytes(ShotFile(room), Png.Encode(image, withoutAlpha: true));
+        File.WriteAllBytes(RoomFile(room), [1, 2, 3]);
+    }
+}

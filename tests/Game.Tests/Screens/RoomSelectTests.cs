@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Maths;
+using Game.Screens;
+
+namespace Game.Tests.Screens;
+
+public sealed class RoomSelectTests
+{
+    private static readonly Vector2 Shown = Vector2.Zero;
+    private static readonly Vector2 Hidden = new(10000, 10000);
+
+    [Fact]
+    public void OnAFreshInstallEveryCardKeepsItsEmptyLookAndTheLogNamesTheFourMissingSnapshots()
+    {
+        using var screen = new RoomSelectScreen();
+
+        var missing = screen.Game.Runtime.Log.Lines.Where(l => l.StartsWith("Fajl ne postoji na putanji : ")).ToArray();
+        Assert.Equal([.. Enumerable.Range(1, 4).Select(n => "Fajl ne postoji na putanji : " + screen.Game.DataFolder + $"/VavaVerodSC/room{n}.png")], missing);
+        Assert.All(Enumerable.Range(1, 4), n => Assert.Equal((null, 0f), (screen.CardShot(n).Sprite, screen.CardShot(n).Color.A)));
+        Assert.True(Directory.Exists(Path.Combine(screen.Game.DataFolder, "CAPTURE")));
+    }
+
+    [Fact]
+    public void SnapshotsAreShownOnTheCardAndInTheHousePictureAt512By256()
+    {
+        using var screen = new RoomSelectScreen(shots: [1, 3]);
+
+        foreach (var n in new[] { 1, 3 })
+        {
+            var sprite = screen.CardShot(n).Sprite!;
+            Assert.Same(sprite, screen.HouseShot(n).Sprite);
+            Assert.Equal((new RectF(0, 0, 512, 256), 1f, Color.White), (sprite.Rect, sprite.PixelsPerUnit, screen.CardShot(n).Color));
+            var (r, g, b, _) = sprite.Texture.Image.GetPixel(100, 100);
+            Assert.Equal(RoomSelectScreen.ShotColour(n), (r, g, b));
+        }
+
+        Assert.Null(screen.CardShot(2).Sprite);
+        Assert.Contains("Fajl postoji na putanji : " + screen.ShotFile(3), screen.Game.Runtime.Log.Lines);
+    }
+
+    [Fact]
+    public void ADamagedSnapshotLeavesItsCardEmptyAndTheScreenWorking()
+    {
+        using var screen = new RoomSelectScreen(shots: [2]);
+        File.WriteAllBytes(screen.ShotFile(1), [0x89, 0x50, 0x4E, 0x47, 1, 2]);
+        screen.Screen.LoadRoomShots();
+
+        Assert.Null(screen.CardShot(1).Sprite);
+        Assert.NotNull(screen.CardShot(2).Sprite);
+    }
+
+    [Theory]
+    [InlineData("btnReset", new[] { 3 })]
+    [InlineData("btnResetAll", new[] { 1, 2, 3, 4 })]
+    public void ConfirmingAResetEmptiesTheCentredRoomOrAllAndClearsTheirCards(string button, int[] emptied)
+    {
+        using var screen = new RoomSelectScreen(selectedRoom: 3, shots: [1, 2, 3, 4]);
+        screen.Click(button);
+        Assert.Equal(Shown, screen.Hidden("MenuResetConfirm"));
+        Assert.False(BtnClick.bEnabled);
+        var question = screen.Game.Runtime.Find("txtResetConfirm")!.GetComponent<Engine.Ui.UiText>()!.Text;
+        Assert.StartsWith(emptied.Length == 1 ? "Empty the Kitchen?" : "Empty all four rooms?", question);
+
+        screen.Click("btnResetYes");
+
+        foreach (var n in Enumerable.Range(1, 4))
+        {
+            var gone = emptied.Contains(n);
+            Assert.Equal(!gone, File.Exists(screen.ShotFile(n)));
+            Assert.Equal(!gone, File.Exists(screen.RoomFile(n)));
+            Assert.Equal(gone ? Color.Clear : Color.White, screen.CardShot(n).Color);
+            Assert.Equal(gone, screen.CardShot(n).Sprite == null);
+            Assert.Equal(gone, screen.HouseShot(n).Sprite == null);
+        }
+
+        Assert.Equal(Hidden, screen.Hidden("MenuResetConfirm"));
+        Assert.True(BtnClick.bEnabled);
+    }
+
+    [Fact]
+    public void WhileTheConfirmationIsShownTheRoomCardIgnoresPressesAndTheBackKeyAnswersNo()
+    {
+        using var screen = new RoomSelectScreen(selectedRoom: 2, shots: [2]);
+        screen.Click("btnReset");
+        screen.Click("btnRoom2");
+        Assert.Equal("room_select", screen.Game.Runtime.CurrentScene);
+
+        screen.Key(KeyCode.Escape);
+
+        Assert.Equal((false, true), (screen.Screen.bMenuRestet, BtnClick.bEnabled));
+        Assert.Equal(Hidden, screen.Hidden("MenuResetConfirm"));
+        Assert.True(File.Exists(screen.ShotFile(2)));
+        Assert.Equal("room_select", screen.Game.Runtime.CurrentScene);
+    }
+
+    [Fact]
+    public void PressingTheSecondRoomsCardEntersItAndTheScreenStopsListening()
+    {
+        using var screen = new RoomSelectScreen(selectedRoom: 2);
+        screen.Click("btnRoom2");
+
+        Assert.True(screen.Game.RunUntilScene("igra", 0.5f));
+        Assert.Equal(2, Interfejs.SelectedRoom);
+        Assert.False(BtnClick.HasHandlers);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheHousePicturePanelAndBringsBackPressesAndTheButtons()
+    {
+        using var screen = new RoomSelectScreen(shots: [1]);
+        screen.Click("btnShareVerod");
+        screen.Game.Host.RunFor(0.3f);
+        Assert.Equal(Shown, screen.Hidden("MenuShare"));
+        Assert.False(BtnClick.bEnabled);
+        Assert.Null(screen.Game.Runtime.Find(RoomSelect.BtnHolderPath));
+
+        screen.Key(KeyCode.Escape);
+
+        Assert.Equal((false, true), (screen.Screen.bMenuShare, BtnClick.bEnabled));
+        Assert.Equal(Hidden, screen.Hidden("MenuShare"));
+        Assert.NotNull(screen.Game.Runtime.Find(RoomSelect.BtnHolderPath));
+        Assert.Equal("room_select", screen.Game.Runtime.CurrentScene);
+    }
+
+    [Fact]
+    public void TheBackKeyWithNoPanelGoesBackToTheMenuThroughLoadingAndLetsGoOfThePresses()
+    {
+        using var screen = new RoomSelectScreen();
+        screen.Key(KeyCode.Escape);
+
+        Assert.Equal("loading", screen.Game.Runtime.CurrentScene);
+        Assert.False(BtnClick.HasHandlers);
+        Assert.Equal(("meni", "Back"), (Game.Bridge.DravoltCMS.Instance!.nextScene, Game.Bridge.DravoltCMS.Instance.nextAction));
+    }
+}
