@@ -46,4 +46,20 @@ public class SceneFlowTests(VirtualDisplay display)
             Assert.True(Screenshots.ShareOf(card, (0x2E, 0x21, 0x37), 30) > 0.3, "the break card is shown");
         }
     }
+
+    [WindowFact]
+    public async Task The_back_key_on_the_main_menu_ends_the_game()
+    {
+        using var run = new GameRun();
+        // Without the back key the run would go on to the late screenshot and never end by itself.
+        var script = run.WriteScript(
+            "@4s key escape\n" +
+            "@9s screenshot {dir}/late.png\n");
+
+        await run.RunAsync(display.Display, ["--data-dir", run.DataDir, "--script", script]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.StdErr}");
+        Assert.False(File.Exists(run.PathOf("late.png")), "the game was still running after the back key");
+        Assert.DoesNotContain("Exception", run.Log);
+    }
 }

@@ -60,51 +60,54 @@ public class DravoltCMSTests : IDisposable
         Assert.Equal(["Kliknut je HideBanner", "Error Contacting Android!"], _game.Runtime.Log.Lines.TakeLast(2));
     }
 
-    public static TheoryData<Action<DravoltCMS>, string, string?, bool> Requests => new()
+    // How a request keeps its status text: "logged" (stored and written to the log), "stored"
+    // (kept, not logged; its wording is the game's own) or "log only" (written, not kept).
+    public static TheoryData<Action<DravoltCMS>, string, string, string?> Requests => new()
     {
-        { b => b.StartCMSAction("Photo"), "startAction(Photo)", "Kliknut je StartCMSAction za Photo", true },
-        { b => b.ShowBanner("Banner"), "showBanner(Banner)", "Kliknut je ShowBanner", true },
-        { b => b.ShowBanner(7), "showBanner()", "Kliknut je ShowBanner", false },
-        { b => b.HideBanner(), "hideBanner()", "Kliknut je HideBanner", true },
-        { b => b.ShareToAll("/x/room.png"), "ShareToAll(/x/room.png, )", null, false },
-        { b => b.GetCurrentTimeFromServer(), "getCurrentTimeFromServer()", "Kliknuto je GetCurrentTimeFromServer", true },
-        { b => b.IsActionLoaded("reward"), "isActionLoaded(reward)", "Kliknut je isActionLoaded za ID reward", true },
-        { b => b.GetValueFromServer("o", "v"), "getValue(o, v)", "Kliknut je GetValueFromServer sa optionName-om: : o valueName-om: v", true },
-        { b => b.GetValueFromServerWithValues(10, 83), "getValueFromServer(10, 83)", null, false },
-        { b => { b.SetOptionID(12); b.SetFieldID(100); b.GetValueFromServer(); }, "getValueFromServer(12, 100)", null, false },
-        { b => b.IsVideoReady(3), "isVideoReady(3)", null, false },
-        { b => b.IsInterstitialReady(4), "IsInterstitialReady(4)", null, false },
-        { b => b.ShowDravoltCMSInterstial(5), "ShowDravoltCMSInterstitial(5)", null, false },
-        { b => DravoltCMS.ShowAd("Save"), "startAction(Save)", "Kliknut je StartCMSAction za Save", true },
+        { b => b.StartCMSAction("Photo"), "startAction(Photo)", "logged", "Kliknut je StartCMSAction za Photo" },
+        { b => b.ShowBanner("Banner"), "showBanner(Banner)", "logged", "Kliknut je ShowBanner" },
+        { b => b.ShowBanner(7), "showBanner()", "stored", null },
+        { b => b.HideBanner(), "hideBanner()", "logged", "Kliknut je HideBanner" },
+        { b => b.ShareToAll("/x/room.png"), "ShareToAll(/x/room.png, )", "log only", "Pauzirano za native reklamu" },
+        { b => b.GetNativeAdPlacement(), "getNativeId()", "log only", "Trazim native broj" },
+        { b => b.GetCurrentTimeFromServer(), "getCurrentTimeFromServer()", "logged", "Kliknuto je GetCurrentTimeFromServer" },
+        { b => b.IsActionLoaded("reward"), "isActionLoaded(reward)", "logged", "Kliknut je isActionLoaded za ID reward" },
+        { b => b.GetValueFromServer("o", "v"), "getValue(o, v)", "logged", "Kliknut je GetValueFromServer sa optionName-om: : o valueName-om: v" },
+        { b => b.GetValueFromServerWithValues(10, 83), "getValueFromServer(10, 83)", "stored", null },
+        { b => { b.SetOptionID(12); b.SetFieldID(100); b.GetValueFromServer(); }, "getValueFromServer(12, 100)", "stored", null },
+        { b => b.IsVideoReady(3), "isVideoReady(3)", "stored", null },
+        { b => b.IsInterstitialReady(4), "IsInterstitialReady(4)", "stored", null },
+        { b => b.ShowDravoltCMSInterstial(5), "ShowDravoltCMSInterstitial(5)", "stored", null },
+        { b => DravoltCMS.ShowAd("Save"), "startAction(Save)", "logged", "Kliknut je StartCMSAction za Save" },
     };
 
     [Theory]
     [MemberData(nameof(Requests))]
-    public void RequestsCallTheActivityWithTheirArgumentsInOrderAndSetTheirStatus(Action<DravoltCMS> request, string call, string? status, bool logged)
+    public void RequestsCallTheActivityWithTheirArgumentsInOrderAndKeepTheirStatusAsTheySay(Action<DravoltCMS> request, string call, string kind, string? text)
     {
+        _bridge.statusText = "old";
         var linesBefore = _game.Runtime.Log.Lines.Count;
 
         request(_bridge);
 
         Assert.Equal("activity." + call, _game.ActivityCalls.Last());
-        if (status != null)
-        {
-            Assert.Equal(status, _bridge.statusText);
-        }
-
         var newLines = _game.Runtime.Log.Lines.Skip(linesBefore).ToList();
-        Assert.Equal(logged, status != null && newLines.Contains(status));
-    }
-
-    [Fact]
-    public void ShareToAllAndThePlacementRequestLogTheirLineWithoutStoringIt()
-    {
-        _bridge.statusText = "before";
-
-        _bridge.ShareToAll("/p.png");
-
-        Assert.Equal("before", _bridge.statusText);
-        Assert.Contains("Pauzirano za native reklamu", _game.Runtime.Log.Lines);
+        switch (kind)
+        {
+            case "logged":
+                Assert.Equal(text, _bridge.statusText);
+                Assert.Equal([text!], newLines);
+                break;
+            case "stored":
+                Assert.NotNull(_bridge.statusText);
+                Assert.NotEqual("old", _bridge.statusText);
+                Assert.Empty(newLines);
+                break;
+            default:
+                Assert.Equal("old", _bridge.statusText);
+                Assert.Equal([text!], newLines);
+                break;
+        }
     }
 
     public static TheoryData<string, string, string, string?> Answers => new()
@@ -137,7 +140,10 @@ public class DravoltCMSTests : IDisposable
         { "InterstitialStatus", "NotReady#7", "Interstitial sa ID-jem: 7 nije dostupan", null },
         { "InterstitialStatus", "Ready", "old", null },
         { "ReturnedValueFromServer", "42#10#83", "Vrednost 42 za optionID: 10 i fieldID: 83", null },
+        { "ReturnedValueFromServer", "42#10#102", "Vrednost 42 za optionID: 10 i fieldID: 102", null },
+        { "ReturnedValueFromServer", "42#12#100", "Vrednost 42 za optionID: 12 i fieldID: 100", null },
         { "ReturnedValueFromServer", "42#10#84", "old", null },
+        { "ReturnedValueFromServer", "42#12#83", "old", null },
         { "ReturnedValueFromServer", "42#10", "old", null },
         { "NativeAdsResults", "placement-9", "old", "placement" },
     };

@@ -7,8 +7,9 @@ public sealed class DragTests
 {
     private static RoomItem RestingItem(RoomScene room, string key, Vector2 at)
     {
-        room.Furniture.CreateItem(key, int.Parse(key[1..3]), Vector3.Zero);
+        Assert.True(room.Furniture.CreateItem(key, int.Parse(key[1..3]), Vector3.Zero));
         var item = room.Furniture.furnitureList[^1];
+        Assert.Equal(key, item.Key);
         item.Item!.Position = new Vector3(at, -5);
         room.SettleAll();
         return item;

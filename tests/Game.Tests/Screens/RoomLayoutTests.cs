@@ -24,8 +24,12 @@ public sealed class RoomLayoutTests
         {
             foreach (var (key, x, y) in batch)
             {
-                room.Furniture.CreateItem(key, int.Parse(key[1..3]), Vector3.Zero);
-                room.Furniture.furnitureList[^1].Item!.Position = new Vector3(x, y, -5);
+                var count = room.Furniture.furnitureList.Count;
+                Assert.True(room.Furniture.CreateItem(key, int.Parse(key[1..3]), Vector3.Zero));
+                Assert.Equal(count + 1, room.Furniture.furnitureList.Count);
+                var made = room.Furniture.furnitureList[^1];
+                Assert.Equal(key, made.Key);
+                made.Item!.Position = new Vector3(x, y, -5);
             }
 
             room.Host.RunUntil(() => room.Furniture.droppedItemsList.All(e => !e.bMove), 400);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Physics;
 using Engine.Rendering;
 using Game.Room;
 
@@ -35,22 +36,34 @@ public sealed class RoomPlayTests
         Assert.Contains(room.Sound.VoicesOf("delete"), v => v.Calls.Contains("Play"));
     }
 
-    [Fact]
-    public void Dragging_the_wall_pans_the_view_within_its_limits()
+    // minX = s (a - 1.3333334) - 1.78 and maxX = -minX, with s = 6.61 h / w and a = w / h:
+    // 1280 x 800:  s = 4.13125,  a = 1.6,       s (a - 4/3) = 1.1016667, minX = -0.6783333;
+    // 1920 x 1080: s = 3.718125, a = 1.7777778, s (a - 4/3) = 1.6525,    minX = -0.1275.
+    // The snapshot camera spans the view's width (13.22) beyond both limits.
+    [Theory]
+    [InlineData(1280, 800, -0.6783333f, 0.6783333f)]
+    [InlineData(1920, 1080, -0.1275f, 0.1275f)]
+    public void Dragging_the_wall_pans_the_view_within_the_screens_limits_and_the_snapshot_spans_them(int width, int height, float minX, float maxX)
     {
-        using var room = new RoomScene();
-        var limit = room.Controller.GetComponent<DragHandler>()!.roomMinMaxMove[0];
-        var wall = room.ScreenOf(new Vector3(0, 0.5f, 0));
+        using var room = new RoomScene(width, height);
+        var wallBox = room.Runtime.Find("wallCollider")!.GetComponent<BoxCollider2D>()!.Bounds;
+        var wall = room.ScreenOf(new Vector3(wallBox.X + (wallBox.Width / 2), wallBox.Y + (wallBox.Height / 2), 0));
 
-        room.Drag(wall, wall + new Vector2(60, 0));
-        var x = room.Controller.Position.X;
-        Assert.InRange(x, limit.minX, -0.1f);
+        room.Drag(wall, wall + new Vector2(10, 0));
+        // The grabbed point stays under the finger: 10 pixels of a 13.22-unit wide view.
+        Assert.Equal(-10 * 13.22f / width, room.Controller.Position.X, 1e-3f);
         Assert.Equal((0f, -10f), (room.Controller.Position.Y, room.Controller.Position.Z));
 
         room.Drag(wall, wall + new Vector2(900, 0));
-        Assert.Equal(limit.minX, room.Controller.Position.X);
+        Assert.Equal(minX, room.Controller.Position.X, 1e-5f);
         room.Drag(wall, wall - new Vector2(1200, 0));
-        Assert.Equal(limit.maxX, room.Controller.Position.X);
+        Assert.Equal(maxX, room.Controller.Position.X, 1e-5f);
+        Assert.Equal((0f, -10f), (room.Controller.Position.Y, room.Controller.Position.Z));
+
+        var capture = room.Runtime.Find("ScreenCaptureCam")!;
+        var halfSpan = capture.GetComponent<Camera>()!.ViewportRect.Width * width / height * capture.GetComponent<Camera>()!.OrthographicSize;
+        Assert.Equal(minX - 6.61f, capture.Position.X - halfSpan, 1e-4f);
+        Assert.Equal(maxX + 6.61f, capture.Position.X + halfSpan, 1e-4f);
     }
 
     [Fact]

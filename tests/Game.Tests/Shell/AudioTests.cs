@@ -88,6 +88,30 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(volumes, effects.Select(clip => _world.Voice(clip).Volume));
     }
 
+    [Theory]
+    [InlineData("click")]
+    [InlineData("delete")]
+    [InlineData("camera")]
+    public void AnEffectPlaysOnceAndEndsWhileTheMusicGoesOnLooping(string clip)
+    {
+        var audio = _world.Start();
+        var (source, play) = clip switch
+        {
+            "click" => (audio.BtnClick, (Action)audio.PlayBtnClick),
+            "delete" => (audio.Delete, audio.PlayDelete),
+            _ => (audio.CameraClick, (Action)audio.PlayCameraClick),
+        };
+
+        play();
+        Assert.True(source.IsPlaying);
+        Assert.False(_world.Voice(clip).Loop);
+        _world.Host.RunFor(MathF.Max(source.Clip!.LengthSeconds, audio.Loop01.Clip!.LengthSeconds) + 0.1f);
+
+        Assert.False(source.IsPlaying);
+        Assert.True(audio.Loop01.IsPlaying);
+        Assert.True(_world.Voice("music_loop").Loop);
+    }
+
     [Fact]
     public void QuickPressesRestartTheClickInsteadOfOverlapping()
     {

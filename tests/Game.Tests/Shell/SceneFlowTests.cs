@@ -92,10 +92,26 @@ public class SceneFlowTests : IDisposable
         _game.Host.Frame(i => i.ReleaseKey(KeyCode.Escape));
         Assert.Equal("loading", _game.Runtime.CurrentScene);
         var entered = _game.Runtime.Time.Elapsed;
+        var callsBefore = _game.ActivityCalls.Count();
 
         Assert.True(_game.RunUntilScene("meni"));
         Assert.True(_game.Runtime.Time.Elapsed - entered >= 1.0);
-        Assert.Equal(["activity.showBanner(Banner)", "activity.startAction(Back)"], _game.ActivityCalls.TakeLast(2));
+        Assert.Equal(["activity.showBanner(Banner)", "activity.startAction(Back)"], _game.ActivityCalls.Skip(callsBefore));
+    }
+
+    [Theory]
+    [InlineData("meni")]
+    [InlineData("room_select")]
+    [InlineData("igra")]
+    public void AfterTheSplashEachScreenOpensWithoutBeingSentThroughItAgain(string screen)
+    {
+        _game.Start("splashScreen");
+        Assert.True(_game.RunUntilScene("meni"));
+
+        _game.Runtime.LoadScene(screen);
+        _game.Host.Frames(10);
+
+        Assert.Equal(screen, _game.Runtime.CurrentScene);
     }
 
     [Fact]
@@ -109,10 +125,16 @@ public class SceneFlowTests : IDisposable
 
         _game.Native.Answer("DravoltCMS", "AdDidWait");
         Assert.True(_game.RunUntilScene("meni", 0.1f));
+        _game.Host.Frames(3);
+        var menu = _game.Runtime.FindComponent<GlavniMeni>();
+        var logLines = _game.Runtime.Log.Lines.Count;
         _game.Native.Answer("DravoltCMS", "AdDidWait");
         _game.Host.Frames(3);
 
+        // Nothing at all: no scene load, not even of an empty name.
         Assert.Equal("meni", _game.Runtime.CurrentScene);
+        Assert.Same(menu, _game.Runtime.FindComponent<GlavniMeni>());
+        Assert.DoesNotContain(_game.Runtime.Log.Lines.Skip(logLines), l => l.Contains("does not exist"));
         Assert.Equal(("", "", false), (bridge.nextScene, bridge.nextAction, bridge.nextShowAd));
     }
 
@@ -127,6 +149,7 @@ public class SceneFlowTests : IDisposable
         Assert.True(_game.RunUntilScene("room_select"));
 
         Assert.InRange(_game.Runtime.Time.Elapsed - entered, 1.0, 1.1);
+        Assert.Equal("activity.showBanner(Banner)", _game.ActivityCalls.Last());
         Assert.DoesNotContain(_game.ActivityCalls, c => c.StartsWith("activity.startAction"));
     }
 
