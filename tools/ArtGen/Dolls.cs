@@ -13,7 +13,7 @@ public static class Dolls
     public static readonly DollLook[] Looks =
     [
         new(Hair.LongStraight, "#F6C453", "#FFD9BF", "#F48FB1", "#FFFFFF", "#D81B60", false),
-        new(Hair.Bob, "#7A4A2A", "#F1C09B", "#81D4FA", "#FFF59D", "#1E88E5", true),
+        new(Hair.Bob, "#A8683A", "#F1C09B", "#81D4FA", "#FFF59D", "#1E88E5", true),
         new(Hair.Pigtails, "#2E2A36", "#FFE0C8", "#FFB74D", "#FFFFFF", "#E65100", false),
         new(Hair.Curly, "#D9572B", "#FFDCC4", "#A5D6A7", "#FFFFFF", "#2E7D32", true),
         new(Hair.Ponytail, "#4A2C1C", "#B97B55", "#CE93D8", "#FFE082", "#7B1FA2", false),
@@ -52,6 +52,52 @@ public static class Dolls
         p.Circle(cx, 132, 82, skin);
         DrawFace(p, cx, 140);
         DrawHairFront(p, look.Hair, hair, cx);
+    }
+
+    /// <summary>Head and shoulders only: at button size a whole doll is a thin sliver.</summary>
+    public static void Portrait(Painter p, Action draw, float bottom = 330)
+    {
+        p.Canvas.Save();
+        p.Canvas.ClipRect(new SKRect(0, 0, 512, bottom));
+        draw();
+        p.Canvas.Restore();
+    }
+
+    /// <summary>The fairy: a doll like the others, with wings, a tiara and a star wand.</summary>
+    public static void DrawFairy(Painter p)
+    {
+        const float cx = 256;
+        Wing(p, cx, -1);
+        Wing(p, cx, 1);
+        Draw(p, Fairy);
+        // the tiara sits where the bob's headband would be
+        p.Box(cx - 82, 72, 164, 18, 9, Palette.Gold, false);
+        p.SoftPoly(Palette.Gold, 4, false, cx - 46, 78, cx - 30, 46, cx - 14, 70, cx, 30, cx + 14, 70, cx + 30, 46, cx + 46, 78);
+        p.Dot(cx, 56, 8, Hex("#F48FB1"));
+        // the wand, held in the right hand
+        p.Line(cx + 104, 334, cx + 150, 214, 9, Hex("#FFF3C4"), true);
+        Furniture.Star(p, cx + 154, 200, 30, Palette.Butter);
+        p.Circle(cx + 102, 332, 16, Hex(Fairy.Skin));
+    }
+
+    private static readonly DollLook Fairy = new(Hair.Bob, "#FFE08A", "#FFE1CF", "#80DEEA", "#FFFFFF", "#00897B", true);
+
+    private static void Wing(Painter p, float cx, int side)
+    {
+        var wing = Hex("#D9F1FF").WithAlpha(235);
+        using var upper = new SKPath();
+        upper.MoveTo(cx + side * 30, 250);
+        upper.CubicTo(cx + side * 120, 110, cx + side * 230, 120, cx + side * 200, 230);
+        upper.CubicTo(cx + side * 180, 280, cx + side * 90, 290, cx + side * 30, 262);
+        upper.Close();
+        p.Shape(upper, wing, false);
+        using var lower = new SKPath();
+        lower.MoveTo(cx + side * 30, 268);
+        lower.CubicTo(cx + side * 130, 280, cx + side * 180, 340, cx + side * 140, 380);
+        lower.CubicTo(cx + side * 100, 410, cx + side * 50, 340, cx + side * 30, 282);
+        lower.Close();
+        p.Shape(lower, Hex("#E8D9FF").WithAlpha(235), false);
+        p.Dot(cx + side * 150, 190, 10, SKColors.White.WithAlpha(200));
     }
 
     private static void DrawFace(Painter p, float cx, float cy)

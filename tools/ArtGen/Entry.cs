@@ -11,8 +11,11 @@ public readonly record struct Fit(float Units, bool ByWidth)
 }
 
 /// <summary>One catalogue entry: its key, its resource name, what it shows and where it may rest.</summary>
-public sealed record Entry(string Key, string Name, string What, string Rule, Art Art, Fit Fit)
+public sealed record Entry(string Key, string Name, string What, string Rule, Art Art, Fit Fit, Art? IconArt = null)
 {
+    /// <summary>What the button shows: the item itself unless it has a close-up of its own.</summary>
+    public Art Icon => IconArt ?? Art;
+
     public int Menu => int.Parse(Key.AsSpan(1, 2));
     public bool IsItem => Menu <= 6;
 }

@@ -23,14 +23,6 @@ public static class Extras
         o.SpriteJson(path, 100);
     }
 
-    private static void Portrait(Painter p, DollLook look)
-    {
-        p.Canvas.Save();
-        p.Canvas.ClipRect(new SKRect(0, 0, 512, 330));
-        Dolls.Draw(p, look);
-        p.Canvas.Restore();
-    }
-
     private static void DailyRewards(Renderer r, Output o)
     {
         const int side = 256;
@@ -50,7 +42,7 @@ public static class Extras
             var p = new Painter(canvas) { Outline = 3 };
             p.Dot(128, 134, 118, earned ? Hex("#F2B8CF") : Hex("#CFC6DB"));
             p.Dot(128, 128, 118, earned ? Hex("#FFF5E6") : Hex("#ECE7F2"));
-            using (var face = r.Icon((q, _) => Portrait(q, look), 200, 4))
+            using (var face = r.Icon((q, _) => Dolls.Portrait(q, () => Dolls.Draw(q, look)), 200, 4))
             {
                 using var paint = new SKPaint();
                 if (!earned) paint.ColorFilter = SKColorFilter.CreateBlendMode(Hex("#B9A9CF"), SKBlendMode.SrcIn);

@@ -220,29 +220,7 @@ public static class Furniture
         e.Draw(p.Canvas, "pot-of-food", 170, 30, 150);
     }
 
-    public static void Window(Painter p, EmojiSet e)
-    {
-        e.Draw(p.Canvas, "window", 106, 96, 300);
-        p.Box(60, 80, 392, 20, 10, Wood);
-        p.Circle(60, 90, 18, Gold);
-        p.Circle(452, 90, 18, Gold);
-        Curtain(p, 70, 100, 110, Hex("#F8BBD0"), false);
-        Curtain(p, 332, 100, 110, Hex("#F8BBD0"), true);
-    }
-
-    private static void Curtain(Painter p, float x, float y, float w, SKColor c, bool right)
-    {
-        using var path = new SKPath();
-        var inner = right ? x : x + w;
-        var outer = right ? x + w : x;
-        path.MoveTo(outer, y);
-        path.LineTo(inner, y);
-        path.QuadTo(inner - (right ? -40 : 40), y + 200, inner - (right ? -10 : 10), y + 330);
-        path.LineTo(outer, y + 330);
-        path.Close();
-        p.Shape(path, c, true);
-        p.Box(Math.Min(inner, outer) + (right ? 10 : 30), y + 196, 70, 16, 8, Rose, false);
-    }
+    public static void Window(Painter p, EmojiSet e) => Windows.Draw(p, e, 96, 60, 320, 392, Hex("#F8BBD0"));
 
     public static void Fridge(Painter p)
     {

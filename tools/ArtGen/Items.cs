@@ -7,11 +7,14 @@ public static class Items
 {
     public const float PixelsPerUnit = 150;
 
+    /// <summary>The item strip's buttons show their icon in a 120 x 64 area; wide pictures may use it all.</summary>
+    public const float IconMaxAspect = 120f / 64f;
+
     public static void Write(Renderer r, Output o, IReadOnlyList<Entry> entries)
     {
         foreach (var entry in entries)
         {
-            using (var icon = r.Icon(entry.Art)) o.Png("MenuItems/ikone/btn" + entry.Key, icon);
+            using (var icon = r.Icon(entry.Icon, maxAspect: IconMaxAspect)) o.Png("MenuItems/ikone/btn" + entry.Key, icon);
             if (entry.IsItem) WritePrefab(r, o, entry);
         }
     }

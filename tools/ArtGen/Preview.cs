@@ -102,9 +102,34 @@ public static class Preview
         {
             float x = i % cols * cell, y = i / cols * (cell + 14);
             c.DrawRoundRect(x + 5, y + 5, 140, 140, 24, 24, card);
-            using var icon = r.Icon(entries[i].Art);
+            using var icon = r.Icon(entries[i].Icon);
             c.DrawBitmap(icon, x + 11, y + 11);
             c.DrawText(entries[i].Key, x + 8, y + cell + 8, SKTextAlign.Left, font, ink);
+        }
+        Save(sheet, file);
+    }
+
+    /// <summary>Every icon as the room's item strip shows it: a 140 x 76 card, the icon fitted inside, and the dolls also dimmed as when locked.</summary>
+    public static void Buttons(Renderer r, string file, IReadOnlyList<Entry> entries)
+    {
+        const int cols = 10, w = 150, h = 86;
+        var dolls = entries.Where(e => e.Menu == 1).ToList();
+        var all = entries.Concat(dolls).ToList();
+        var rows = (all.Count + cols - 1) / cols;
+        using var sheet = new SKBitmap(cols * w, rows * h);
+        using var c = new SKCanvas(sheet);
+        c.Clear(new SKColor(0xF3, 0xEA, 0xFB));
+        for (var i = 0; i < all.Count; i++)
+        {
+            var locked = i >= entries.Count;
+            float x = i % cols * w + 5, y = i / cols * h + 5;
+            using var card = new SKPaint { Color = locked ? new SKColor(200, 196, 192, 150) : new SKColor(255, 250, 244), IsAntialias = true };
+            c.DrawRoundRect(x, y, 140, 76, 18, 18, card);
+            using var icon = r.Icon(all[i].Icon, maxAspect: Items.IconMaxAspect);
+            using var paint = new SKPaint();
+            if (locked) paint.ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(200, 200, 200, 150), SKBlendMode.Modulate);
+            var iw = 64f * icon.Width / icon.Height;
+            c.DrawBitmap(icon, SKRect.Create(x + 70 - iw / 2, y + 6, iw, 64), paint);
         }
         Save(sheet, file);
     }

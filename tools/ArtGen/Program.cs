@@ -17,6 +17,7 @@ File.WriteAllText(catalogue, CatalogueTable.Markdown(Catalogue.Entries, Notes.Al
 if (options.Preview != null)
 {
     Preview.Write(renderer, options.Preview, Catalogue.Entries);
+    Preview.Buttons(renderer, Path.Combine(options.Preview, "buttons.png"), Catalogue.Entries);
     foreach (var look in RoomLooks.All) RoomMock.Write(options.Out, Path.Combine(options.Preview, $"room_{look.Id}.png"), look: look.Id);
     RoomMock.Write(options.Out, Path.Combine(options.Preview, "room_left.png"), -1.8f);
     RoomMock.Write(options.Out, Path.Combine(options.Preview, "room_43.png"), 0, 9.9f);

@@ -37,11 +37,17 @@ public sealed class Renderer(EmojiSet emoji)
         return bmp;
     }
 
-    public SKBitmap Icon(Art art, int side = 128, int pad = 8)
+    /// <summary>
+    /// The art fitted into a side x side square, or, for wide art and a maximum aspect above 1, into
+    /// a picture as much wider as the art is (up to that aspect), so wide items fill wide buttons.
+    /// </summary>
+    public SKBitmap Icon(Art art, int side = 128, int pad = 8, float maxAspect = 1)
     {
         var b = Bounds(art);
-        var scale = (side - pad * 2) / Math.Max(b.Width, b.Height);
-        return Render(art, b, side, side, scale);
+        var aspect = Math.Clamp(b.Width / b.Height, 1, maxAspect);
+        var w = (int)MathF.Round(side * aspect);
+        var scale = Math.Min((w - pad * 2) / b.Width, (side - pad * 2) / b.Height);
+        return Render(art, b, w, side, scale);
     }
 
     /// <summary>Pixel rectangle (left, top, right, bottom exclusive) of pixels with alpha above the threshold.</summary>

@@ -60,7 +60,7 @@ public static class RoomLooks
         var s = u * 0.45f;
         for (var y = 0; y * s < h; y++)
         for (var x = 0; x * s < w; x++)
-            if ((x + y) % 2 == 0) p.Rect(x * s, y * s, s, s, Hex("#B5E0D0"));
+            if ((x + y) % 2 == 0) p.Rect(x * s, y * s, s, s, Hex("#CDEBDF"));
         Patterns.Depth(p, w, h);
     }
 
@@ -83,18 +83,18 @@ public static class RoomLooks
 
     private static void PlayroomFloor(Painter p, float w, float h, float u)
     {
-        SKColor[] mats = [Hex("#F9B8CF"), Hex("#FFE08A"), Hex("#A9DFCE"), Hex("#CDB4EC"), Hex("#A8D4F4")];
-        var s = u * 0.62f;
+        SKColor[] mats = [Hex("#FBD3E0"), Hex("#FFEBB0"), Hex("#C9EBDF"), Hex("#DCCBF2")];
+        var s = u * 0.86f;
         for (var y = 0; y * s < h; y++)
         for (var x = 0; x * s < w; x++)
         {
-            var c = mats[(x * 2 + y * 3) % mats.Length];
+            var c = mats[(x + y * 2) % mats.Length];
             p.Rect(x * s, y * s, s, s, c);
-            p.Rect(x * s, y * s, s, u * 0.02f, Darker(c, 0.86f));
-            p.Rect(x * s, y * s, u * 0.02f, s, Darker(c, 0.86f));
-            // the puzzle teeth that join one mat to the next
-            p.Dot(x * s + s / 2, y * s, s * 0.1f, c);
-            p.Dot(x * s, y * s + s / 2, s * 0.1f, mats[(x * 2 + y * 3 + 4) % mats.Length]);
+            p.Rect(x * s, y * s, s, u * 0.02f, Darker(c, 0.9f));
+            p.Rect(x * s, y * s, u * 0.02f, s, Darker(c, 0.9f));
+            // the puzzle teeth that join one mat to its neighbours
+            p.Box(x * s + s * 0.4f, y * s - s * 0.06f, s * 0.2f, s * 0.14f, s * 0.06f, c, false, false);
+            p.Box(x * s - s * 0.06f, y * s + s * 0.4f, s * 0.14f, s * 0.2f, s * 0.06f, c, false, false);
         }
         Patterns.Depth(p, w, h);
     }

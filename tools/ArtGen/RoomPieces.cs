@@ -17,7 +17,7 @@ public static class RoomPieces
         {
             Piece(o, "room/wall_" + look.Id, Tiles.Single(look.Wall, Tiles.WallWidth, Tiles.WallHeight));
             Piece(o, "room/floor_" + look.Id, Tiles.Single(look.Floor, Tiles.FloorWidth, Tiles.FloorHeight));
-            Piece(o, "room/window_" + look.Id, Draw(460, 310, c => Window(c, e, look)));
+            Piece(o, "room/window_" + look.Id, Draw(460, 310, c => Windows.Draw(c, e, 0, 0, 460, 310, look.Curtain)));
         }
         Piece(o, "room/ceiling", Draw(1700, 80, Ceiling));
         Piece(o, "room/skirting", Draw(1700, 26, Skirting));
@@ -60,48 +60,6 @@ public static class RoomPieces
         p.Rect(0, 0, 1700, 26, Hex("#FFFDF9"));
         p.Rect(0, 0, 1700, 6, Hex("#F1E4D8"));
         p.Rect(0, 20, 1700, 6, Hex("#E6D3C2"));
-    }
-
-    private static void Window(Painter p, EmojiSet e, RoomLook look)
-    {
-        p.Box(36, 16, 388, 262, 18, Hex("#FFFFFF"));
-        using var sky = SKShader.CreateLinearGradient(new SKPoint(0, 36), new SKPoint(0, 260), [Hex("#9ED8F7"), Hex("#DDF3FF")], SKShaderTileMode.Clamp);
-        using var skyPaint = new SKPaint { Shader = sky, IsAntialias = true };
-        p.Canvas.DrawRoundRect(56, 36, 348, 222, 10, 10, skyPaint);
-        p.Canvas.Save();
-        p.Canvas.ClipRoundRect(new SKRoundRect(new SKRect(56, 36, 404, 258), 10), SKClipOperation.Intersect, true);
-        p.Oval(150, 250, 140, 40, Hex("#A5D6A7"), false, false);
-        p.Oval(330, 258, 160, 44, Hex("#81C784"), false, false);
-        e.Draw(p.Canvas, "sun", 300, 50, 70);
-        e.Draw(p.Canvas, "cloud", 90, 60, 90);
-        e.Draw(p.Canvas, "deciduous-tree", 110, 150, 90);
-        p.Canvas.Restore();
-        p.Rect(222, 36, 16, 236, Hex("#FFFFFF"));
-        p.Rect(56, 140, 348, 14, Hex("#FFFFFF"));
-        p.Line(80, 60, 120, 60, 6, SKColors.White.WithAlpha(160));
-        p.Box(20, 270, 420, 28, 10, Hex("#FFF8F0"));
-        Curtain(p, 0, 4, 96, true, look.Curtain);
-        Curtain(p, 364, 4, 96, false, look.Curtain);
-        p.Box(0, 0, 460, 16, 8, Wood);
-    }
-
-    private static void Curtain(Painter p, float x, float y, float w, bool left, SKColor cloth)
-    {
-        using var path = new SKPath();
-        var outer = left ? x : x + w;
-        var inner = left ? x + w : x;
-        path.MoveTo(outer, y);
-        path.LineTo(inner, y);
-        path.QuadTo(left ? inner - 50 : inner + 50, y + 150, left ? inner - 20 : inner + 20, y + 300);
-        path.LineTo(outer, y + 300);
-        path.Close();
-        p.Shape(path, cloth, true);
-        for (var k = 1; k < 4; k++)
-        {
-            var fx = left ? x + k * 18 : x + w - k * 18;
-            p.Line(fx, y + 10, fx, y + 290, 3, Darker(cloth, 0.88f).WithAlpha(140));
-        }
-        p.Box(left ? x + 4 : x + w - 64, y + 150, 60, 14, 7, Darker(cloth, 0.8f), false);
     }
 
     private static void Side(Painter p, float w, float h, bool left)
