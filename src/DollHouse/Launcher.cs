@@ -91,7 +91,8 @@ public static class Launcher
         using var logFile = LogFile.Attach(log, folders.PersistentData);
         runtime.UseStorage(folders);
         runtime.Links.Shell = new DesktopShell();
-        runtime.Native.Plugin = new DesktopNativePlugin(runtime.NativeMessages, runtime.Clock, runtime.Links, options.AdBreaks);
+        var gallery = options.PicturesDir ?? Path.Combine(folders.Pictures, DesktopGalleryUtility.DefaultFolderName);
+        runtime.Native.Plugin = new DesktopNativePlugin(runtime.NativeMessages, runtime.Clock, runtime.Links, options.AdBreaks, Path.GetFullPath(gallery), log);
         try
         {
             // The first scene is built once the audio device exists.

@@ -13,7 +13,7 @@ public class HostOptionsParserTests
         var o = Parse([]);
         Assert.Equal((1280, 800), (o.ScreenWidth, o.ScreenHeight));
         Assert.False(o.Fullscreen || o.AdBreaks || o.ShowHelp || o.Verbose);
-        Assert.Null(o.DataDir ?? o.ScriptPath ?? o.StatsPath ?? o.StartScene);
+        Assert.Null(o.DataDir ?? o.PicturesDir ?? o.ScriptPath ?? o.StatsPath ?? o.StartScene);
         Assert.Null(o.Now);
     }
 
@@ -23,8 +23,9 @@ public class HostOptionsParserTests
         var o = Parse([
             "--data-dir", "/tmp/d", "--screen=1920x1080", "--fullscreen", "--script", "s.txt", "--stats=st.json",
             "--now", "2026-12-24 09:30", "--start-scene", "igra", "--ad-breaks", "--first-frame-marker", "m.txt", "--help", "--verbose",
+            "--pictures-dir=/tmp/p",
         ]);
-        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(("/tmp/d", "/tmp/p"), (o.DataDir, o.PicturesDir));
         Assert.Equal((1920, 1080), (o.ScreenWidth, o.ScreenHeight));
         Assert.True(o.Fullscreen && o.AdBreaks && o.ShowHelp && o.Verbose);
         Assert.Equal(("s.txt", "st.json", "m.txt", "igra"), (o.ScriptPath, o.StatsPath, o.FirstFrameMarkerPath, o.StartScene));
@@ -49,6 +50,7 @@ public class HostOptionsParserTests
     [InlineData("--screen", "99999x800")]
     [InlineData("--now", "yesterday")]
     [InlineData("--data-dir", "")]
+    [InlineData("--pictures-dir", " ")]
     [InlineData("--fullscreen=yes")]
     [InlineData("--verbose=1")]
     [InlineData("--start-scene")]

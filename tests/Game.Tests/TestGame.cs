@@ -15,11 +15,11 @@ namespace Game.Tests;
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
-    public TestGame(int width = 1280, int height = 800)
+    public TestGame(int width = 1280, int height = 800, Engine.Platform.GameClock? clock = null)
     {
         ResetProcessState();
         DataFolder = Directory.CreateTempSubdirectory("dollhouse-test-").FullName;
-        Runtime = new GameRuntime(new Engine.Platform.Screen(width, height));
+        Runtime = new GameRuntime(new Engine.Platform.Screen(width, height), clock);
         Runtime.UseStorage(new DataFolders(DataFolder, AppContext.BaseDirectory, Path.Combine(DataFolder, "Pictures")));
         Sound = new RecordingAudioDevice();
         Runtime.UseAudioDevice(Sound);

@@ -7,6 +7,9 @@ public sealed record HostOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>The gallery folder pictures are saved into, instead of "Doll House" in the user's pictures folder.</summary>
+    public string? PicturesDir { get; init; }
+
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 800;

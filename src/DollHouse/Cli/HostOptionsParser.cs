@@ -46,6 +46,9 @@ public static class HostOptionsParser
                 case "--data-dir":
                     options = options with { DataDir = NonEmpty(name, Value()) };
                     break;
+                case "--pictures-dir":
+                    options = options with { PicturesDir = NonEmpty(name, Value()) };
+                    break;
                 case "--screen":
                     var (w, h) = ParseSize(Value());
                     options = options with { ScreenWidth = w, ScreenHeight = h };

@@ -10,6 +10,8 @@ public static class Usage
           --help                 show this text
           --data-dir DIR         keep saves, pictures, preferences and log.txt in DIR
                                  (default: the per-user application data folder)
+          --pictures-dir DIR     save pictures to the gallery folder DIR
+                                 (default: "Doll House" in the user's pictures folder)
           --screen WxH           size of the game's virtual screen in pixels (default 1280x800)
           --fullscreen           start in borderless fullscreen (F11 or Alt+Enter toggles)
           --script FILE          replay scripted input from FILE, stepping 1/60 s per frame

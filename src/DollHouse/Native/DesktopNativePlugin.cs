@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Diagnostics;
 using Engine.Native;
 using Engine.Platform;
 
@@ -17,14 +18,19 @@ public sealed class DesktopNativePlugin : INativePlugin, INativeActivity, IStore
     private readonly NativeMessageQueue _answers;
     private readonly GameClock _clock;
     private readonly Links _links;
+    private readonly string? _galleryFolder;
+    private readonly DebugLog _log;
     private readonly Queue<Action> _nativeWork = new();
     private readonly object _gate = new();
 
-    public DesktopNativePlugin(NativeMessageQueue answers, GameClock clock, Links links, bool visibleBreaks)
+    /// <param name="galleryFolder">Where pictures saved to the gallery go; with none the gallery class is missing.</param>
+    public DesktopNativePlugin(NativeMessageQueue answers, GameClock clock, Links links, bool visibleBreaks, string? galleryFolder = null, DebugLog? log = null)
     {
         _answers = answers;
         _clock = clock;
         _links = links;
+        _galleryFolder = galleryFolder;
+        _log = log ?? new DebugLog();
         VisibleBreaks = visibleBreaks;
     }
 
@@ -40,7 +46,9 @@ public sealed class DesktopNativePlugin : INativePlugin, INativeActivity, IStore
     public INativeActivity? Activity => this;
 
     public INativeUtility CreateUtility(string className) =>
-        throw new NativeCallException($"The desktop has no native class '{className}'.");
+        className == DesktopGalleryUtility.ClassName && _galleryFolder != null
+            ? new DesktopGalleryUtility(_galleryFolder, _log)
+            : throw new NativeCallException($"The desktop has no native class '{className}'.");
 
     public IStoreReviewManager CreateReviewManager() => new DesktopStoreReview();
 

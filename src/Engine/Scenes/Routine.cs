@@ -6,6 +6,7 @@ namespace Engine.Scenes;
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
+    private bool _advancing;
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -23,10 +24,43 @@ public sealed class Routine
 
     internal long LastAdvancedFrame { get; set; } = -1;
 
-    internal void Stop() => IsDone = true;
+    /// <summary>Ends the routine where it waits; its finally blocks (and usings) run now, or when it next yields if it is running.</summary>
+    internal void Stop()
+    {
+        IsDone = true;
+        if (!_advancing)
+        {
+            DisposeAll();
+        }
+    }
 
     /// <summary>Runs the routine to its next yield; returns false when it has ended.</summary>
     internal bool Advance(double now, long frame)
+    {
+        _advancing = true;
+        try
+        {
+            return Step(now, frame);
+        }
+        finally
+        {
+            _advancing = false;
+            if (IsDone)
+            {
+                DisposeAll();
+            }
+        }
+    }
+
+    private void DisposeAll()
+    {
+        while (_stack.Count > 0)
+        {
+            (_stack.Pop() as IDisposable)?.Dispose();
+        }
+    }
+
+    private bool Step(double now, long frame)
     {
         LastAdvancedFrame = frame;
         while (_stack.Count > 0)

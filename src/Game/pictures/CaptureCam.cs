@@ -1,15 +1,37 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Storage;
+using Game.Bridge;
+using Game.Screens;
 
 namespace Game.Pictures;
 
-/// <summary>The snapshot camera: frames the whole width the room view can pan across.</summary>
+/// <summary>
+/// The snapshot camera: frames the whole width the room view can pan across and renders it off
+/// screen into the room shot (512 x 256, for the room selection) or the share picture (1024 wide).
+/// </summary>
 public sealed class CaptureCam : Component
 {
+    public const int ShotWidth = 512;
+    public const int ShotHeight = 256;
+    public const int ShareWidth = 1024;
+
+    public string path = "";
+    public string mainPath = "";
+    public string cName = "room";
     public int tw;
     public int th;
+    public byte[]? bytes;
+
+    public override void OnCreate()
+    {
+        path = Runtime.DataFolders.PersistentData + "/";
+        mainPath = path + "VavaVerodSC";
+        Runtime.Files.CreateFolder(mainPath);
+    }
 
     public void SetCam(float minX, float maxX)
     {
@@ -33,5 +55,74 @@ public sealed class CaptureCam : Component
         var d = main.WorldToScreenPoint(new Vector3(e + e, w, 0)) - main.WorldToScreenPoint(Vector3.Zero);
         tw = (int)MathF.Abs(d.Y);
         th = (int)MathF.Abs(d.X);
+    }
+
+    /// <summary>The share picture's height: the render's shape at 1024 wide.</summary>
+    public int ShareHeight => tw > 0 ? (int)MathF.Floor((float)(th * ShareWidth) / (float)tw) : 0;
+
+    public string ShotPath => mainPath + "/" + cName + Interfejs.SelectedRoom + ".png";
+
+    public string SharePath => path + "CAPTURE/" + cName + ".png";
+
+    public void CaptureScreen() => StartRoutine(cCaptureScreen());
+
+    public void CaptureScreenOnExit() => StartRoutine(cCaptureScreenOnExit());
+
+    /// <summary>The share picture: render, wait, write "CAPTURE/room.png", wait, hand it to the room's interface.</summary>
+    public IEnumerator cCaptureScreen()
+    {
+        using var capture = PictureFile.Render(GetComponent<Camera>(), tw, th);
+        if (capture == null)
+        {
+            yield break;
+        }
+
+        yield return new WaitForSeconds(0.1f);
+        if (PictureFile.Scale(capture, ShareWidth, ShareHeight, Runtime.Log) is not var (picture, png))
+        {
+            yield break;
+        }
+
+        bytes = png;
+        if (!PictureFile.Write(Runtime.Files, SharePath, png, Runtime.Log))
+        {
+            yield break;
+        }
+
+        yield return new WaitForSeconds(0.1f);
+        Runtime.Find("Main Camera")?.GetComponent<Interfejs>()?.Captured(tw, th, new Texture(picture, "capturedImage"));
+        DravoltCMS.Instance?.ShowBanner("Banner");
+    }
+
+    /// <summary>The room shot on the way out: render, wait, write "VavaVerodSC/roomN.png".</summary>
+    public IEnumerator cCaptureScreenOnExit()
+    {
+        using var capture = PictureFile.Render(GetComponent<Camera>(), tw, th);
+        if (capture == null)
+        {
+            yield break;
+        }
+
+        yield return new WaitForSeconds(0.1f);
+        WriteShot(capture);
+    }
+
+    /// <summary>The room shot when the application is paused: every step within this call.</summary>
+    public void CaptureScreenOnPause()
+    {
+        using var capture = PictureFile.Render(GetComponent<Camera>(), tw, th);
+        if (capture != null)
+        {
+            WriteShot(capture);
+        }
+    }
+
+    private void WriteShot(CameraCapture capture)
+    {
+        if (PictureFile.Scale(capture, ShotWidth, ShotHeight, Runtime.Log) is var (_, png))
+        {
+            bytes = png;
+            PictureFile.Write(Runtime.Files, ShotPath, png, Runtime.Log);
+        }
     }
 }

@@ -15,9 +15,7 @@ internal static class IgraPanels
     {
         var alert = Panel(runtime, canvas, "Alert", "ROOM IS FULL", ui.btnAlertOKClick);
         Message(runtime, alert, "alertText", "This room cannot hold any more.\nThrow something into the bin first.");
-        var share = Panel(runtime, canvas, "MenuShare", "YOUR ROOM", ui.btnMenuShareCloseClick);
-        var picture = UiKit.Centred(runtime, "capturedImage", share, Vector2.Zero, new Vector2(440, 220));
-        picture.Owner.AddComponent<UiImage>().Color = Color.FromHex("#f3e6f0");
+        IgraSharePanel.Build(runtime, canvas, ui);
         var info = Panel(runtime, canvas, "MenuInfo", "DOLL HOUSE", ui.btnInfoOKClick);
         Message(runtime, info, "txtInfo", string.Empty);
     }

@@ -116,13 +116,11 @@ internal static class IgraUi
         UiKit.Centred(runtime, "NativePoolHolder", canvas, new Vector2(10000, 10000), new Vector2(10, 10));
     }
 
-    // The camera button gets its work with the room pictures; until then it stays out of sight.
     private static void CornerButtons(GameRuntime runtime, SceneObject canvas, Interfejs ui, float barHeight)
     {
         var back = UiKit.Rect(runtime, "btnBack", canvas, TopLeft, new Vector2(0f, 0.5f), new Vector2(6, -barHeight / 2), new Vector2(RoundButton));
         UiKit.Button(runtime, back, "ui/btn_back", ui.btnBackClick);
         var camera = UiKit.Rect(runtime, "btnCamera", canvas, Vector2.One, Vector2.One, new Vector2(-8, -barHeight - 12), new Vector2(76, 72));
-        UiKit.Button(runtime, camera, "ui/btn_camera");
-        camera.Owner.SetActive(false);
+        UiKit.Button(runtime, camera, "ui/btn_camera", ui.btnShareRoomClick);
     }
 }

@@ -15,6 +15,12 @@ public sealed partial class Interfejs
     public void btnBackClick()
     {
         audio?.PlayBtnClick();
+        if (CaptureCamera is { } cam)
+        {
+            // The room selection shows this shot, so it is written before the scene changes.
+            cam.StartRoutine(cam.cCaptureScreenOnExit());
+        }
+
         StartRoutine(Back());
     }
 
@@ -53,6 +59,7 @@ public sealed partial class Interfejs
         if (paused)
         {
             furniture?.Save();
+            CaptureCamera?.CaptureScreenOnPause();
         }
     }
 

@@ -89,4 +89,29 @@ public class DesktopNativePluginTests
         Assert.Throws<NativeCallException>(() => plugin.Call("launchRockets"));
         Assert.Throws<NativeCallException>(() => plugin.CreateUtility("com.example.Nothing"));
     }
+
+    [Fact]
+    public void TheGalleryClassNamesItsFolderMakingItOnFirstUseAndNeedsAContext()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "dollhouse-gallery-" + Guid.NewGuid().ToString("N"), "Doll House");
+        var plugin = new DesktopNativePlugin(_runtime.NativeMessages, _runtime.Clock, _runtime.Links, false, folder);
+        try
+        {
+            var unbound = plugin.CreateUtility(DesktopGalleryUtility.ClassName);
+            Assert.Throws<NativeCallException>(() => unbound.Call("returnGalleryFolder"));
+            Assert.False(Directory.Exists(folder));
+
+            var utility = plugin.CreateUtility(DesktopGalleryUtility.ClassName);
+            utility.SetContext(plugin.Activity!);
+
+            Assert.Equal(folder, utility.Call("returnGalleryFolder"));
+            Assert.True(Directory.Exists(folder));
+            Assert.Null(utility.Call("RefreshGallery", Path.Combine(folder, "room_20240203_090509.png")));
+            Assert.Throws<NativeCallException>(() => utility.Call("deleteEverything"));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
+        }
+    }
 }

@@ -117,6 +117,62 @@ public class FrameLoopTests
         Assert.Equal([1, 2, 2], frames);
     }
 
+    [Theory]
+    [InlineData("destroyed while waiting")]
+    [InlineData("stops itself")]
+    [InlineData("throws")]
+    public void AnEndedRoutineRunsItsFinallyBlocksInnerFirstAndOnlyOnce(string how)
+    {
+        var probe = _runtime.CreateObject("o").AddComponent(new Probe());
+        IEnumerator Inner()
+        {
+            try
+            {
+                yield return new WaitForSeconds(1);
+                if (how == "stops itself")
+                {
+                    probe.StopAllRoutines();
+                    yield return null;
+                }
+
+                if (how == "throws")
+                {
+                    throw new InvalidOperationException("boom");
+                }
+            }
+            finally
+            {
+                _journal.Add("inner");
+            }
+        }
+
+        IEnumerator Outer()
+        {
+            try
+            {
+                yield return Inner();
+                _journal.Add("after inner");
+            }
+            finally
+            {
+                _journal.Add("outer");
+            }
+        }
+
+        probe.StartRoutine(Outer());
+        var host = new HeadlessHost(_runtime);
+        host.Frames(2);
+        Assert.Empty(_journal);
+        if (how == "destroyed while waiting")
+        {
+            probe.Owner.Destroy();
+        }
+
+        host.RunFor(2);
+
+        Assert.Equal(["inner", "outer"], _journal);
+    }
+
     [Fact]
     public void ASceneLoadTakesEffectAtTheEndOfTheFrameDestroyingNonSurvivorsAndTheirRoutines()
     {

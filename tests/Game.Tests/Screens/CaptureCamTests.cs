@@ -33,6 +33,7 @@ public sealed class CaptureCamTests
         var p = capture.Owner.Position;
         Assert.Equal((0f, 0.3f, -10f), (MathF.Round(p.X, 5), MathF.Round(p.Y, 5), p.Z));
         Assert.Equal((2276, 1144), (cam.tw, cam.th));
+        Assert.Equal(514, cam.ShareHeight);
     }
 
     [Fact]

@@ -1,0 +1,64 @@
+using Engine.Diagnostics;
+using Engine.Imaging;
+using Engine.Rendering;
+using Engine.Storage;
+
+namespace Game.Pictures;
+
+/// <summary>
+/// The steps every capture shares: render now, read back later, then scale the picture, encode
+/// it as PNG without alpha and write it whole (a crash never leaves half a picture).
+/// </summary>
+internal static class PictureFile
+{
+    /// <summary>Renders the camera into a new off-screen target; null (and a log line) when it cannot.</summary>
+    public static CameraCapture? Render(Camera? camera, int width, int height)
+    {
+        if (camera == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return CameraCapture.Render(camera, width, height);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            camera.Runtime.Log.Write($"Picture of '{camera.Owner.Name}' not rendered ({width} x {height}): {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Reads the capture back and scales it; null (and a log line) when that fails.</summary>
+    /// <returns>The scaled picture (the read-back itself is left as it is) and its PNG bytes.</returns>
+    public static (Image Picture, byte[] Bytes)? Scale(CameraCapture capture, int width, int height, DebugLog log)
+    {
+        try
+        {
+            var picture = capture.ReadBack().Resize(width, height);
+            return (picture, Png.Encode(picture));
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            log.Write($"Picture not read back ({width} x {height}): {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Creates the folder if needed and writes the file whole; false (and a log line) on failure.</summary>
+    public static bool Write(FileStore files, string path, byte[] bytes, DebugLog log)
+    {
+        try
+        {
+            files.CreateFolder(Path.GetDirectoryName(files.Resolve(path))!);
+            files.WriteAllBytes(path, bytes);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Picture '{path}' not written: {ex.Message}");
+            return false;
+        }
+    }
+}

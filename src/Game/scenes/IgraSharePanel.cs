@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Screens;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// "MenuShare", the room picture panel: the picture large in a mount, and under it three clear
+/// buttons (save to my pictures, open or share, close). It fits the canvas of any screen shape.
+/// </summary>
+internal static class IgraSharePanel
+{
+    private const float Margin = 36;
+    private const float TitleHeight = 70;
+    private const float ButtonHeight = 84;
+    private const float Gap = 18;
+    private const float MaxButtonWidth = 300;
+
+    public static void Build(GameRuntime runtime, SceneObject canvas, Interfejs ui)
+    {
+        var available = canvas.GetComponent<Canvas>()?.Size ?? new Vector2(1280, 800);
+        var width = MathF.Min(1040, available.X - 40);
+        var height = MathF.Min(700, available.Y - 40);
+        var panel = UiKit.Centred(runtime, "MenuShare", canvas, Vector2.Zero, new Vector2(width, height));
+        UiKit.Framed(runtime, panel, "ui/panel", 48, 40);
+        var top = (height / 2) - Margin - (TitleHeight / 2);
+        var heading = UiKit.Centred(runtime, "title", panel.Owner, new Vector2(0, top), new Vector2(width - (2 * Margin), TitleHeight));
+        UiKit.Text(heading, "YOUR ROOM", 40, Palette.Ink);
+
+        var buttonsY = -(height / 2) + Margin + (ButtonHeight / 2);
+        var pictureTop = top - (TitleHeight / 2) - 6;
+        var pictureBottom = buttonsY + (ButtonHeight / 2) + Gap;
+        Picture(runtime, panel.Owner, new Vector2(width - (2 * Margin), pictureTop - pictureBottom), (pictureTop + pictureBottom) / 2);
+
+        var buttonWidth = MathF.Min(MaxButtonWidth, (width - (2 * Margin) - (2 * Gap)) / 3);
+        var step = buttonWidth + Gap;
+        Button(runtime, panel.Owner, "btnSave", "ui/btn_save", "Save to my pictures", new Vector2(-step, buttonsY), buttonWidth, ui.btnSaveCick);
+        Button(runtime, panel.Owner, "btnSend", "ui/btn_share", "Open / share", new Vector2(0, buttonsY), buttonWidth, ui.btnSendCick);
+        Button(runtime, panel.Owner, "btnClose", "ui/btn_close", "Close", new Vector2(step, buttonsY), buttonWidth, ui.btnMenuShareCloseClick);
+    }
+
+    // The mount keeps the picture's own shape: a room shot is about twice as wide as high.
+    private static void Picture(GameRuntime runtime, SceneObject panel, Vector2 room, float y)
+    {
+        var size = new Vector2(MathF.Min(room.X, room.Y * 2.2f), room.Y);
+        var mount = UiKit.Centred(runtime, "pictureMount", panel, new Vector2(0, y), size);
+        UiKit.Framed(runtime, mount, "ui/item_button", 40, 18).RaycastTarget = false;
+        var picture = UiKit.Centred(runtime, "capturedImage", mount.Owner, new Vector2(0, 3), size - new Vector2(28, 34));
+        var image = picture.Owner.AddComponent<UiImage>();
+        image.Color = Color.FromHex("#f3e6f0");
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+    }
+
+    private static void Button(GameRuntime runtime, SceneObject panel, string name, string icon, string label, Vector2 at, float width, Action press)
+    {
+        var rect = UiKit.Centred(runtime, name, panel, at, new Vector2(width, ButtonHeight));
+        var face = UiKit.Framed(runtime, rect, "ui/item_button", 40, 22);
+        var button = rect.Owner.AddComponent<UiButton>();
+        button.TargetGraphic = face;
+        button.AddListener(press);
+        var iconSize = ButtonHeight - 20;
+        var left = new Vector2(0, 0.5f);
+        var iconRect = UiKit.Rect(runtime, "icon", rect.Owner, left, left, new Vector2(10, 0), new Vector2(iconSize, iconSize));
+        UiKit.Image(runtime, iconRect, icon, preserveAspect: true).RaycastTarget = false;
+        var text = UiKit.Rect(runtime, "Label", rect.Owner, left, left, new Vector2(iconSize + 16, 0), new Vector2(width - iconSize - 26, ButtonHeight - 12));
+        var caption = UiKit.Text(text, label, width < 250 ? 22 : 26, Palette.Ink);
+        caption.RaycastTarget = false;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Engine.Imaging;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Ui;
+using Game.Pictures;
+
+namespace Game.Tests.Pictures;
+
+public sealed class RoomSnapshotTests
+{
+    [Fact]
+    public void The_camera_button_writes_the_share_picture_then_shows_it_in_the_panel_and_asks_for_the_banner()
+    {
+        using var room = new PictureRoom();
+        room.Furniture.CreateItem("M03_01", 3, Vector3.Zero);
+        room.Game.Host.RunFor(2);
+        var share = room.DataFile("CAPTURE/room.png");
+
+        room.Click("btnCamera");
+        Assert.Contains("activity.startAction(Photo)", room.Game.ActivityCalls);
+        Assert.False(File.Exists(share));
+        room.Wait(0.1f);
+        Assert.True(File.Exists(share));
+        Assert.False(room.Ui.bMenuShare);
+        room.Wait(0.1f);
+
+        Assert.True(room.Ui.bMenuShare);
+        Assert.Equal(Vector2.Zero, room.PanelPosition("MenuShare"));
+        Assert.Equal("activity.showBanner(Banner)", room.Game.ActivityCalls.Last());
+        var picture = PictureRoom.Picture(share);
+        var cam = room.Game.Runtime.FindComponent<CaptureCam>()!;
+        Assert.Equal((1024, (int)Math.Floor(cam.th * 1024.0 / cam.tw)), (picture.Width, picture.Height));
+        var shown = room.Game.Runtime.Find("capturedImage")!.GetComponent<UiImage>()!.Sprite!;
+        Assert.Equal(new Engine.Maths.RectF(0, 0, 1024, picture.Height), shown.Rect);
+        Assert.Equal(picture.ToRgb().Pixels, shown.Texture.Image.Pixels);
+    }
+
+    [Fact]
+    public void The_picture_shows_the_room_as_the_player_sees_it_without_the_interface()
+    {
+        using var room = new PictureRoom();
+        room.Game.Host.RunFor(0.5f);
+        var renderer = room.Game.Runtime.Renderer;
+        renderer.RenderFrame();
+        var screen = ((SoftwareGraphicsDevice)renderer.Device).ReadScreen();
+
+        room.TakePicture();
+
+        // The capture spans the pan range around the centred view at the screen's density, so
+        // a point of the screen lies as far from the picture's centre, scaled to 1024 wide.
+        var picture = PictureRoom.Picture(room.DataFile("CAPTURE/room.png"));
+        var cam = room.Game.Runtime.FindComponent<CaptureCam>()!;
+        var scale = 1024f / cam.tw;
+        foreach (var (x, y) in new[] { (960, 300), (960, 620), (700, 850), (1300, 400) })
+        {
+            var seen = Average(screen, x, y, 24);
+            var taken = Average(picture, 512 + ((x - 960) * scale), (picture.Height / 2f) + ((y - 540) * scale), 24 * scale);
+            Assert.True(Vector3.Distance(seen, taken) < 14, $"at ({x}, {y}) the screen shows {seen}, the picture {taken}");
+        }
+
+        // The top bar of the interface is not in it: the picture's top row is the room's own.
+        var bar = screen.GetPixel(960, 20);
+        Assert.NotEqual(bar, picture.GetPixel(512, 2));
+    }
+
+    private static Vector3 Average(Engine.Imaging.Image image, float cx, float cy, float half)
+    {
+        var sum = Vector3.Zero;
+        var n = 0;
+        for (var y = (int)(cy - half); y <= (int)(cy + half); y++)
+        {
+            for (var x = (int)(cx - half); x <= (int)(cx + half); x++)
+            {
+                var (r, g, b, _) = image.GetPixel(x, y);
+                sum += new Vector3(r, g, b);
+                n++;
+            }
+        }
+
+        return sum / n;
+    }
+
+    [Fact]
+    public void Two_camera_presses_replace_the_picture_and_hand_it_over_twice()
+    {
+        using var room = new PictureRoom();
+        var before = room.Game.ActivityCalls.Count();
+        room.TakePicture();
+        var first = room.Game.Runtime.Find("capturedImage")!.GetComponent<UiImage>()!.Sprite!.Texture;
+        room.Click("MenuShare/btnClose");
+        room.Furniture.CreateItem("M03_01", 3, Vector3.Zero);
+        room.Game.Host.RunFor(2);
+
+        room.TakePicture();
+
+        var second = room.Game.Runtime.Find("capturedImage")!.GetComponent<UiImage>()!.Sprite!.Texture;
+        Assert.NotSame(first, second);
+        Assert.NotEqual(first.Image.Pixels, second.Image.Pixels);
+        Assert.Equal(second.Image.Pixels, PictureRoom.Picture(room.DataFile("CAPTURE/room.png")).ToRgb().Pixels);
+        Assert.Equal(2, room.Game.ActivityCalls.Skip(before).Count(c => c == "activity.showBanner(Banner)"));
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_written_ends_the_capture_before_the_hand_over()
+    {
+        using var room = new PictureRoom();
+        Directory.CreateDirectory(room.DataFile("CAPTURE/room.png"));
+        var banners = room.Game.ActivityCalls.Count();
+
+        room.Click("btnCamera");
+        room.Wait(0.5f);
+
+        Assert.False(room.Ui.bMenuShare);
+        Assert.DoesNotContain("activity.showBanner(Banner)", room.Game.ActivityCalls.Skip(banners));
+        Assert.Null(room.Game.Runtime.Find("capturedImage")!.GetComponent<UiImage>()!.Sprite);
+    }
+
+    [Fact]
+    public void Leaving_the_room_writes_its_shot_before_the_scene_changes_and_nothing_under_capture()
+    {
+        using var room = new PictureRoom(room: 3);
+        var shot = room.DataFile("VavaVerodSC/room3.png");
+
+        room.Click("btnBack");
+        Assert.False(File.Exists(shot));
+        Assert.True(room.Game.Host.RunUntil(() => File.Exists(shot), 30));
+        Assert.Equal("igra", room.Game.Runtime.CurrentScene);
+        Assert.True(room.Game.RunUntilScene("loading", 1f));
+
+        var picture = PictureRoom.Picture(shot);
+        Assert.Equal((512, 256), (picture.Width, picture.Height));
+        Assert.True(picture.Pixels.Distinct().Count() > 20, "the shot is not blank");
+        Assert.False(Directory.Exists(room.DataFile("CAPTURE")) && Directory.EnumerateFileSystemEntries(room.DataFile("CAPTURE")).Any());
+    }
+
+    [Fact]
+    public void Pausing_writes_the_room_file_then_the_shot_at_once_and_resuming_changes_nothing()
+    {
+        using var room = new PictureRoom(room: 2);
+        room.Furniture.CreateItem("M03_01", 3, Vector3.Zero);
+        var (file, shot) = (room.DataFile("rd2.dat"), room.DataFile("VavaVerodSC/room2.png"));
+
+        room.Game.Runtime.SetPaused(true);
+
+        Assert.True(File.Exists(file) && File.Exists(shot));
+        Assert.True(File.GetLastWriteTimeUtc(file) <= File.GetLastWriteTimeUtc(shot));
+        Assert.Equal((512, 256), (PictureRoom.Picture(shot).Width, PictureRoom.Picture(shot).Height));
+        var written = File.GetLastWriteTimeUtc(shot);
+        room.Game.Runtime.SetPaused(false);
+        room.Game.Host.Frames(2);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(shot));
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_picture_panel_then_the_alert_then_the_info_panel_then_leaves()
+    {
+        using var room = new PictureRoom();
+        room.TakePicture();
+        room.Ui.ALERT!.GetComponent<UiRect>()!.AnchoredPosition = Vector2.Zero;
+        room.Ui.bAlert = true;
+        room.Ui.MenuInfo!.GetComponent<UiRect>()!.AnchoredPosition = Vector2.Zero;
+        room.Ui.bMenuInfo = true;
+
+        var seen = new List<(bool, bool, bool)>();
+        for (var i = 0; i < 3; i++)
+        {
+            room.Game.Host.Frame(k => k.PressKey(KeyCode.Escape));
+            room.Game.Host.Frame(k => k.ReleaseKey(KeyCode.Escape));
+            seen.Add((room.Ui.bMenuShare, room.Ui.bAlert, room.Ui.bMenuInfo));
+        }
+
+        Assert.Equal([(false, true, true), (false, false, true), (false, false, false)], seen);
+        Assert.Equal("igra", room.Game.Runtime.CurrentScene);
+        room.Game.Host.Frame(k => k.PressKey(KeyCode.Escape));
+        Assert.True(room.Game.RunUntilScene("loading", 1f));
+    }
+}
