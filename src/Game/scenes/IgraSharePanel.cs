@@ -24,7 +24,10 @@ internal static class IgraSharePanel
         var width = MathF.Min(1040, available.X - 40);
         var height = MathF.Min(700, available.Y - 40);
         var panel = UiKit.Centred(runtime, "MenuShare", canvas, Vector2.Zero, new Vector2(width, height));
-        UiKit.Framed(runtime, panel, "ui/panel", 48, 40);
+        // The shade dims the room and takes the presses meant for what lies behind the panel.
+        var shade = UiKit.Centred(runtime, "shade", panel.Owner, Vector2.Zero, available * 2.2f);
+        shade.Owner.AddComponent<UiImage>().Color = Palette.Shade;
+        UiKit.Framed(runtime, UiKit.Stretched(runtime, "frame", panel.Owner), "ui/panel", 48, 40);
         var top = (height / 2) - Margin - (TitleHeight / 2);
         var heading = UiKit.Centred(runtime, "title", panel.Owner, new Vector2(0, top), new Vector2(width - (2 * Margin), TitleHeight));
         UiKit.Text(heading, "YOUR ROOM", 40, Palette.Ink);
@@ -32,7 +35,10 @@ internal static class IgraSharePanel
         var buttonsY = -(height / 2) + Margin + (ButtonHeight / 2);
         var pictureTop = top - (TitleHeight / 2) - 6;
         var pictureBottom = buttonsY + (ButtonHeight / 2) + Gap;
-        Picture(runtime, panel.Owner, new Vector2(width - (2 * Margin), pictureTop - pictureBottom), (pictureTop + pictureBottom) / 2);
+        var screen = runtime.Screen;
+        var room = new RoomLayout(screen.Width, screen.Height, 0);
+        var aspect = room.HalfRoomWidth / room.OrthoSize;
+        Picture(runtime, panel.Owner, new Vector2(width - (2 * Margin), pictureTop - pictureBottom), (pictureTop + pictureBottom) / 2, aspect);
 
         var buttonWidth = MathF.Min(MaxButtonWidth, (width - (2 * Margin) - (2 * Gap)) / 3);
         var step = buttonWidth + Gap;
@@ -41,13 +47,17 @@ internal static class IgraSharePanel
         Button(runtime, panel.Owner, "btnClose", "ui/btn_close", "Close", new Vector2(step, buttonsY), buttonWidth, ui.btnMenuShareCloseClick);
     }
 
-    // The mount keeps the picture's own shape: a room shot is about twice as wide as high.
-    private static void Picture(GameRuntime runtime, SceneObject panel, Vector2 room, float y)
+    // The mount has the picture's own shape: the whole pan range of the room over its height.
+    private static void Picture(GameRuntime runtime, SceneObject panel, Vector2 room, float y, float aspect)
     {
-        var size = new Vector2(MathF.Min(room.X, room.Y * 2.2f), room.Y);
+        const float MountX = 28;
+        const float MountY = 34;
+        var inner = new Vector2(room.X - MountX, room.Y - MountY);
+        inner = inner.X / inner.Y > aspect ? new Vector2(inner.Y * aspect, inner.Y) : new Vector2(inner.X, inner.X / aspect);
+        var size = inner + new Vector2(MountX, MountY);
         var mount = UiKit.Centred(runtime, "pictureMount", panel, new Vector2(0, y), size);
         UiKit.Framed(runtime, mount, "ui/item_button", 40, 18).RaycastTarget = false;
-        var picture = UiKit.Centred(runtime, "capturedImage", mount.Owner, new Vector2(0, 3), size - new Vector2(28, 34));
+        var picture = UiKit.Centred(runtime, "capturedImage", mount.Owner, new Vector2(0, 3), inner);
         var image = picture.Owner.AddComponent<UiImage>();
         image.Color = Color.FromHex("#f3e6f0");
         image.PreserveAspect = true;
