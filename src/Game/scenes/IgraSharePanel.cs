@@ -36,7 +36,7 @@ internal static class IgraSharePanel
         var pictureTop = top - (TitleHeight / 2) - 6;
         var pictureBottom = buttonsY + (ButtonHeight / 2) + Gap;
         var screen = runtime.Screen;
-        var room = new RoomLayout(screen.Width, screen.Height, 0);
+        var room = new RoomLayout(screen.Width, screen.Height, 0, 1);
         var aspect = room.HalfRoomWidth / room.OrthoSize;
         Picture(runtime, panel.Owner, new Vector2(width - (2 * Margin), pictureTop - pictureBottom), (pictureTop + pictureBottom) / 2, aspect);
 
