@@ -70,6 +70,8 @@ public class ScriptParserTests
         var moves = steps.Where(s => s.Kind == ScriptStepKind.Move).Select(s => (s.Frame, s.X, s.Y)).ToArray();
         Assert.Equal([(10L, 0f, 0f), (11L, 25f, 12.5f), (12L, 50f, 25f), (13L, 75f, 37.5f), (14L, 100f, 50f)], moves);
         Assert.Equal((14L, ScriptStepKind.Release), (steps[^1].Frame, steps[^1].Kind));
+        var longest = Parse("@10 drag 0 0 1 1 36000")[^1];
+        Assert.Equal((36_010L, ScriptStepKind.Release), (longest.Frame, longest.Kind));
     }
 
     [Theory]
@@ -109,6 +111,8 @@ public class ScriptParserTests
     [InlineData("@10 drag btnX 1 1")]
     [InlineData("@10 drag btnX 1 y 3")]
     [InlineData("@10 click btnA btnB")]
+    [InlineData("@10 drag 0 0 1 1 36001")]
+    [InlineData("@10 drag 0 0 1 1 2147483647")]
     [InlineData("@10 key")]
     [InlineData("@10 key hyper")]
     [InlineData("@10 wheel")]

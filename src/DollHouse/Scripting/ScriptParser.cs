@@ -11,6 +11,9 @@ public static class ScriptParser
 {
     public const float StepSeconds = 1f / 60f;
 
+    /// <summary>The longest drag: ten minutes of frames. Each frame of a drag is a step held in memory.</summary>
+    public const int MaxDragFrames = 36_000;
+
     /// <returns>The steps sorted by frame; steps of one frame keep their order in the file.</returns>
     public static IReadOnlyList<ScriptStep> Parse(string text, string fileName)
     {
@@ -136,9 +139,9 @@ public static class ScriptParser
         var n = new float[4];
         var numbers = named ? args[1..3] : args[..Math.Min(args.Length, 4)];
         if (args.Length != (named ? 4 : 5) || !numbers.Select((a, i) => TryNumber(a, out n[i])).All(ok => ok)
-            || !int.TryParse(args[^1], NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+            || !int.TryParse(args[^1], NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames is < 1 or > MaxDragFrames)
         {
-            throw new FormatException($"expected '{usage}' with FRAMES of at least 1.");
+            throw new FormatException($"expected '{usage}' with FRAMES from 1 to {MaxDragFrames}.");
         }
 
         var begin = new ScriptStep(frame, ScriptStepKind.Move, line);

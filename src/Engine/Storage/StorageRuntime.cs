@@ -13,6 +13,9 @@ public static class StorageRuntime
         /// <summary>Files, relative paths taken from the persistent data folder.</summary>
         public FileStore Files => runtime.Services.GetOrAdd(() => new FileStore(runtime.DataFolders.PersistentData));
 
+        /// <summary>The disk, unless a test has set a stand-in.</summary>
+        public FileSystem FileSystem => runtime.Services.GetOrAdd(() => new FileSystem());
+
         public Preferences Preferences => runtime.Services.GetOrAdd(() => new Preferences(
             Path.Combine(runtime.DataFolders.PersistentData, Preferences.DefaultFileName), runtime.Log));
 

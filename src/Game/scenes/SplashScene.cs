@@ -16,6 +16,7 @@ public static class SplashScene
         SceneKit.Backdrop(runtime, "splash", "splash/splash");
         AudioObject.Create(runtime);
         runtime.CreateObject("Bridge").AddComponent<DravoltCMS>();
+        NoticeBoard.Create(runtime);
         runtime.CreateObject("SplashScreen").AddComponent<SplashScreen>();
     }
 }

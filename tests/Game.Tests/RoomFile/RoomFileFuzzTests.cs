@@ -62,7 +62,7 @@ public class RoomFileFuzzTests
         for (var round = 0; round < 50; round++)
         {
             System.IO.File.WriteAllBytes(path, Damage(original, fields, random));
-            var room = RoomFileStore.Load(path, log);
+            var room = RoomFileStore.Load(path, log).Room;
 
             Assert.True(room is not null || !System.IO.File.Exists(path), $"round {round}: a damaged file was left in place");
         }

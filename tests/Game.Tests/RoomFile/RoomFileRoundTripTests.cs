@@ -27,9 +27,9 @@ public class RoomFileRoundTripTests
 
         var log = new DebugLog();
         Assert.True(RoomFileStore.Save(path, room, log));
-        var loaded = RoomFileStore.Load(path, log);
+        var loaded = RoomFileStore.Load(path, log).Room;
         Assert.True(RoomFileStore.Save(path, loaded!, log));
-        var again = RoomFileStore.Load(path, log);
+        var again = RoomFileStore.Load(path, log).Room;
 
         Assert.Equal(Rooms.Describe(room), Rooms.Describe(loaded!));
         Assert.Equal(Rooms.Describe(room), Rooms.Describe(again!));

@@ -20,7 +20,7 @@ public class RoomFileStoreTests
         using var folder = new TempFolder();
         var log = new DebugLog();
 
-        Assert.Null(RoomFileStore.Load(RoomFileStore.PathFor(folder.Path, 1), log));
+        Assert.Equal(new RoomLoad(null, RoomLoadOutcome.NoFile), RoomFileStore.Load(RoomFileStore.PathFor(folder.Path, 1), log));
         Assert.Empty(log.Lines);
         Assert.Empty(folder.Names());
     }
@@ -34,11 +34,11 @@ public class RoomFileStoreTests
         System.IO.File.WriteAllBytes(path, bytes);
         var log = new DebugLog();
 
-        Assert.True(RoomFileStore.Load(path, log) is null, what);
+        Assert.Equal(new RoomLoad(null, RoomLoadOutcome.SetAside, "rd2.dat.damaged"), RoomFileStore.Load(path, log));
         Assert.True(RoomFileStore.Save(path, Rooms.Sample(1), log));
 
         Assert.Equal(["rd2.dat", "rd2.dat.damaged"], folder.Names());
-        Assert.Equal(bytes, System.IO.File.ReadAllBytes(folder.File("rd2.dat.damaged")));
+        Assert.True(bytes.SequenceEqual(System.IO.File.ReadAllBytes(folder.File("rd2.dat.damaged"))), what);
         var line = Assert.Single(log.Lines);
         Assert.StartsWith("Room file rd2.dat cannot be read (", line);
         Assert.EndsWith("kept as rd2.dat.damaged, the room starts empty", line);
@@ -73,9 +73,10 @@ public class RoomFileStoreTests
         var old = Rooms.Sample(5);
         RoomFileStore.Save(path, old, log);
 
-        Assert.False(RoomFileStore.Save(path, Rooms.Sample(50), log, stream => new FailingStream(stream, bytesWritten)));
+        Assert.False(RoomFileStore.Save(path, Rooms.Sample(50), log, stream => new FailingStream(stream, bytesWritten), out var why));
 
-        Assert.Equal(Rooms.Describe(old), Rooms.Describe(RoomFileStore.Load(path, log)!));
+        Assert.Equal("No space left on device", why);
+        Assert.Equal(Rooms.Describe(old), Rooms.Describe(RoomFileStore.Load(path, log).Room!));
         Assert.Equal(["rd1.dat"], folder.Names());
         Assert.Equal("Room file rd1.dat was not saved (No space left on device); the previous file is kept", Assert.Single(log.Lines));
     }
@@ -90,9 +91,69 @@ public class RoomFileStoreTests
         Assert.StartsWith("Room file rd1.dat was not saved (", Assert.Single(log.Lines));
     }
 
+    /// <summary>A file the store cannot use: how it is made, what the store is to do with it.</summary>
+    private sealed record Unusable(string What, Action<string> Make, RefusingDisk Disk, RoomLoadOutcome Outcome, string[] Names, string Reason);
+
+    private static readonly Unusable[] UnusableFiles =
+    [
+        new("permission denied", Room, new RefusingDisk { OpenFails = new UnauthorizedAccessException("Access to the path is denied.") },
+            RoomLoadOutcome.Unreadable, ["rd1.dat"], "cannot be opened (Access to the path is denied.); it is left as it is"),
+        new("an I/O error", Room, new RefusingDisk { OpenFails = new IOException("Input/output error") },
+            RoomLoadOutcome.Unreadable, ["rd1.dat"], "cannot be opened (Input/output error)"),
+        new("a folder in its place", path => Directory.CreateDirectory(path), new RefusingDisk(),
+            RoomLoadOutcome.Unreadable, [], "cannot be opened ("),
+        new("damaged and cannot be moved aside", Garbage, new RefusingDisk { MoveFails = new IOException("Read-only file system") },
+            RoomLoadOutcome.NotSetAside, ["rd1.dat"], "nor moved aside (Read-only file system); it is left as it is and not saved over"),
+        new("one byte over the size limit", path => System.IO.File.WriteAllBytes(path, new byte[RoomFileReader.MaxFileBytes + 1]), new RefusingDisk(),
+            RoomLoadOutcome.SetAside, ["rd1.dat.damaged"], $"the file is {RoomFileReader.MaxFileBytes + 1} bytes, more than a room file can be"),
+        new("exactly the size limit, read and refused", path => System.IO.File.WriteAllBytes(path, new byte[RoomFileReader.MaxFileBytes]), new RefusingDisk(),
+            RoomLoadOutcome.SetAside, ["rd1.dat.damaged"], "the file does not start with a binary serialization header"),
+    ];
+
+    public static TheoryData<string> Unusable_files => [.. UnusableFiles.Select(u => u.What)];
+
+    [Theory]
+    [MemberData(nameof(Unusable_files))]
+    public void Only_a_file_whose_bytes_were_refused_is_moved_aside_and_one_left_in_place_is_kept(string what)
+    {
+        var unusable = UnusableFiles.Single(u => u.What == what);
+        using var folder = new TempFolder();
+        var path = folder.File("rd1.dat");
+        unusable.Make(path);
+        var before = System.IO.File.Exists(path) ? System.IO.File.ReadAllBytes(path) : null;
+        var log = new DebugLog();
+
+        var load = RoomFileStore.Load(path, log, unusable.Disk);
+
+        Assert.Equal((null, unusable.Outcome), (load.Room, load.Outcome));
+        Assert.Equal(unusable.Names, folder.Names());
+        Assert.Contains(unusable.Reason, Assert.Single(log.Lines));
+        Assert.Equal(unusable.Outcome != RoomLoadOutcome.SetAside, load.FileMustBeKept);
+        if (load.FileMustBeKept && before != null)
+        {
+            Assert.Equal(before, System.IO.File.ReadAllBytes(path));
+        }
+    }
+
+    [Fact]
+    public void A_room_the_reader_would_refuse_is_not_written()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("rd1.dat");
+        var huge = new RoomData { wallTexName = new string('w', RoomFileReader.MaxFileBytes) };
+
+        Assert.False(RoomFileStore.Save(path, huge, new DebugLog(), out var why));
+        Assert.Contains("more than a room file can hold", why);
+        Assert.Empty(folder.Names());
+    }
+
     [Fact]
     public void The_room_file_of_a_room_is_rd_and_its_number()
     {
         Assert.Equal("/data/rd2.dat", RoomFileStore.PathFor("/data", 2));
     }
+
+    private static void Room(string path) => System.IO.File.WriteAllBytes(path, RoomFileWriter.ToBytes(Rooms.Sample(3)));
+
+    private static void Garbage(string path) => System.IO.File.WriteAllText(path, "not a room at all");
 }

@@ -71,7 +71,7 @@ public sealed class RoomFileTool
 
         var log = new DebugLog();
         log.AddSink(stderr.WriteLine);
-        if (!RoomFileStore.Save(file, ToRoom(json), log))
+        if (!RoomFileStore.Save(file, ToRoom(json), log, out _))
         {
             return 1;
         }

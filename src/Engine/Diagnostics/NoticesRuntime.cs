@@ -1,0 +1,12 @@
+using Engine.Scenes;
+
+namespace Engine.Diagnostics;
+
+/// <summary>The runtime's notices to the player.</summary>
+public static class NoticesRuntime
+{
+    extension(GameRuntime runtime)
+    {
+        public PlayerNotices Notices => runtime.Services.GetOrAdd(() => new PlayerNotices());
+    }
+}
