@@ -7,19 +7,28 @@ namespace Engine.Storage;
 /// <summary>
 /// Integers, floats and texts by key, kept in memory and written to one small JSON file by
 /// <see cref="Save"/> (atomically). A key holds one value of one kind; reading it as another kind
-/// answers the default. A file that cannot be read is set aside and the store starts empty.
+/// answers the default. A file whose content is refused is set aside and the store starts empty; a
+/// file that cannot be read at all (or a folder in its place) is left alone and never saved over.
 /// </summary>
 public sealed class Preferences
 {
     public const string DefaultFileName = "prefs.json";
 
+    /// <summary>A few settings and the player record take a few hundred bytes; past this it is not ours.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
+    private readonly PlayerNotices? _notices;
+    private bool _keepFile;
+    private bool _saveFailureTold;
 
-    public Preferences(string filePath, DebugLog log)
+    /// <param name="notices">Where the player is told that settings cannot be read or kept.</param>
+    public Preferences(string filePath, DebugLog log, PlayerNotices? notices = null)
     {
         FilePath = Path.GetFullPath(filePath);
         _log = log;
+        _notices = notices;
         Load();
     }
 
@@ -57,17 +66,41 @@ public sealed class Preferences
         _values.Clear();
     }
 
-    /// <summary>Writes every value to the file; an I/O failure reaches the caller and the old file stays.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes every value to the file. False when it was not written: the file could not be read
+    /// when the store opened (so it is kept), or the write failed (the old file stays). The first
+    /// failure of a run is logged and told to the player, later ones are not.
+    /// </summary>
+    public bool Save()
     {
-        var folder = Path.GetDirectoryName(FilePath);
-        if (folder != null)
+        if (_keepFile)
         {
-            Directory.CreateDirectory(folder);
+            return false;
         }
 
-        AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(ToDocument(), PreferencesJson.Options));
-        HasUnsavedChanges = false;
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            if (folder != null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(ToDocument(), PreferencesJson.Options));
+            HasUnsavedChanges = false;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!_saveFailureTold)
+            {
+                _saveFailureTold = true;
+                _log.Write($"Preferences file '{FilePath}' could not be saved ({ex.Message}); the previous file is kept.");
+                _notices?.Post("Your settings could not be saved just now. The ones saved before are kept.");
+            }
+
+            return false;
+        }
     }
 
     private void Put(string key, PreferenceValue value)
@@ -95,22 +128,66 @@ public sealed class Preferences
 
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            Keep("it is a folder");
+            return;
+        }
+
         if (!File.Exists(FilePath))
         {
             return;
         }
 
+        byte[]? bytes;
         try
         {
-            var document = JsonSerializer.Deserialize<PreferencesDocument>(File.ReadAllBytes(FilePath), PreferencesJson.Options)
+            bytes = ReadAll();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Keep(ex.Message);
+            return;
+        }
+
+        try
+        {
+            var json = bytes ?? throw new InvalidDataException($"The file is larger than {MaxFileBytes} bytes.");
+            var document = JsonSerializer.Deserialize<PreferencesDocument>(WithoutByteOrderMark(json), PreferencesJson.Options)
                 ?? throw new JsonException("The file holds no preferences.");
             Fill(document);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidDataException)
         {
             _values.Clear();
             SetAside(ex);
         }
+    }
+
+    /// <summary>The file's bytes; null when it is too large to be read at all.</summary>
+    private byte[]? ReadAll()
+    {
+        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > MaxFileBytes)
+        {
+            return null;
+        }
+
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    // A text editor may have put one there; it is no reason to forget the player's settings.
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
+
+    // The file may still hold the player's settings and record: leave it, and never save over it.
+    private void Keep(string why)
+    {
+        _keepFile = true;
+        _log.Write($"Preferences file '{FilePath}' cannot be read ({why}); it is left as it is and not saved over, starting with default settings.");
+        _notices?.Post("Your settings could not be read, so the game uses the usual ones for now.");
     }
 
     private void Fill(PreferencesDocument document)

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Scenes;
 
 namespace Engine.Storage;
@@ -17,7 +18,7 @@ public static class StorageRuntime
         public FileSystem FileSystem => runtime.Services.GetOrAdd(() => new FileSystem());
 
         public Preferences Preferences => runtime.Services.GetOrAdd(() => new Preferences(
-            Path.Combine(runtime.DataFolders.PersistentData, Preferences.DefaultFileName), runtime.Log));
+            Path.Combine(runtime.DataFolders.PersistentData, Preferences.DefaultFileName), runtime.Log, runtime.Notices));
 
         /// <summary>Sets the folders; call once, before anything reads files or preferences.</summary>
         public void UseStorage(DataFolders folders)

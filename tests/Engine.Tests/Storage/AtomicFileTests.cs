@@ -44,4 +44,31 @@ public class AtomicFileTests
         Assert.Throws<DirectoryNotFoundException>(() => AtomicFile.Write(folder["missing/room.dat"], [1]));
         Assert.False(Directory.Exists(folder["missing"]));
     }
+
+    [Fact]
+    public void LeftoversOfWritesCutShortAreRemovedAndNothingElse()
+    {
+        using var folder = new TempFolder();
+        var id = Guid.NewGuid().ToString("N");
+        string[] leftovers = [$".rd1.dat.{id}.tmp", $".prefs.json.{id}.tmp"];
+        string[] others = ["rd1.dat", ".hidden.tmp", $".rd2.dat.{id[..31]}.tmp", $".rd3.dat.{id}.tmp.keep", "notes.tmp", $"rd4.dat.{id}.tmp"];
+        foreach (var name in leftovers.Concat(others))
+        {
+            File.WriteAllText(folder[name], name);
+        }
+
+        var removed = AtomicFile.RemoveLeftovers(folder.Path);
+
+        Assert.Equal(leftovers.Order(StringComparer.Ordinal), removed.Order(StringComparer.Ordinal));
+        Assert.Equal(others.Order(StringComparer.Ordinal), folder.FileNames());
+    }
+
+    [Fact]
+    public void TheFolderIsSyncedWhereTheSystemCanAndAMissingFolderIsRefused()
+    {
+        using var folder = new TempFolder();
+
+        Assert.Equal(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), FolderFlush.Flush(folder.Path));
+        Assert.False(FolderFlush.Flush(folder["missing"]));
+    }
 }

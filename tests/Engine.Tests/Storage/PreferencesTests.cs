@@ -91,4 +91,70 @@ public class PreferencesTests
         prefs.Save();
         Assert.Equal(2, new Preferences(path, log).GetInt("a"));
     }
+
+    [Theory]
+    [InlineData("a byte-order mark", true)]
+    [InlineData("no byte-order mark", false)]
+    public void AFileStartingWithAByteOrderMarkIsRead(string what, bool mark)
+    {
+        using var folder = new TempFolder();
+        var path = folder["prefs.json"];
+        byte[] json = [.. "{\"ints\": {\"MusicEnabled\": 0, \"FXEnabled\": 1}}"u8];
+        File.WriteAllBytes(path, mark ? [0xEF, 0xBB, 0xBF, .. json] : json);
+        var log = new DebugLog();
+
+        var prefs = new Preferences(path, log);
+
+        Assert.True((0, 1) == (prefs.GetInt("MusicEnabled", 7), prefs.GetInt("FXEnabled", 7)), what);
+        Assert.Equal(["prefs.json"], folder.FileNames());
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void AFileOverTheSizeLimitIsSetAsideUnread()
+    {
+        using var folder = new TempFolder();
+        var path = folder["prefs.json"];
+        File.WriteAllText(path, "{\"ints\": {\"a\": 1}}" + new string(' ', Preferences.MaxFileBytes));
+
+        var prefs = new Preferences(path, new DebugLog());
+
+        Assert.False(prefs.HasKey("a"));
+        Assert.Equal(["prefs.json.damaged"], folder.FileNames());
+    }
+
+    [Fact]
+    public void AFolderInTheFilesPlaceIsReportedOnceAndNeverSavedOver()
+    {
+        using var folder = new TempFolder();
+        var path = folder["prefs.json"];
+        Directory.CreateDirectory(path);
+        var log = new DebugLog();
+        var notices = new PlayerNotices();
+
+        var prefs = new Preferences(path, log, notices);
+        prefs.SetInt("MusicEnabled", 1);
+
+        Assert.Equal((false, false), (prefs.Save(), prefs.Save()));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("prefs.json' cannot be read (it is a folder); it is left as it is", line);
+        Assert.Single(notices.Posted);
+        Assert.True(Directory.Exists(path));
+    }
+
+    [Fact]
+    public void ASaveThatFailsIsReportedOnceWithoutAStackTraceAndTheStoreKeepsItsValues()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder["not-a-folder"], "");
+        var log = new DebugLog();
+        var notices = new PlayerNotices();
+        var prefs = new Preferences(folder["not-a-folder/prefs.json"], log, notices);
+        prefs.SetInt("a", 3);
+
+        Assert.Equal((false, false), (prefs.Save(), prefs.Save()));
+        Assert.Equal(3, prefs.GetInt("a"));
+        Assert.StartsWith("Preferences file '", Assert.Single(log.Lines));
+        Assert.Equal(["Your settings could not be saved just now. The ones saved before are kept."], notices.Posted);
+    }
 }
