@@ -9,6 +9,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.Storage;
 using Game;
+using Game.Scenes;
 using Game.Room.File;
 
 namespace DollHouse;
@@ -32,6 +33,8 @@ public static class Launcher
         try
         {
             options = HostOptionsParser.Parse(args, Environment.GetEnvironmentVariable);
+            CheckOutputPath("--stats", options.StatsPath);
+            CheckOutputPath("--first-frame-marker", options.FirstFrameMarkerPath);
             script = LoadScript(options);
         }
         catch (UsageException ex)
@@ -47,6 +50,62 @@ public static class Launcher
         }
 
         return RunGame(options, script);
+    }
+
+    // Checked before the game runs, so a typo does not cost a whole run.
+    private static void CheckOutputPath(string option, string? path)
+    {
+        if (path == null)
+        {
+            return;
+        }
+
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+        {
+            throw new UsageException($"{option}: '{path}' is a folder.");
+        }
+
+        if (!Directory.Exists(Path.GetDirectoryName(full)))
+        {
+            throw new UsageException($"{option}: there is no folder for '{path}'.");
+        }
+    }
+
+    private static DataFolders? OpenDataFolder(HostOptions options, out string problem)
+    {
+        var path = DataFolders.DesktopDataFolder(options.DataDir);
+        try
+        {
+            problem = "";
+            return DataFolders.ForDesktop(options.DataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = File.Exists(path)
+                ? $"the data folder '{path}' cannot be used: it is a file."
+                : $"the data folder '{path}' cannot be used: {ex.Message}";
+            return null;
+        }
+    }
+
+    // The second copy's whole run: a window that says why, and nothing written anywhere.
+    private static int RunFolderInUse(HostOptions options, ScriptPlayer? script)
+    {
+        var log = new DebugLog();
+        log.AddSink(Console.WriteLine);
+        var runtime = new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
+        FolderInUseScene.Configure(runtime);
+        try
+        {
+            new DesktopApp(runtime, options, script).Run(() => runtime.LoadSceneNow(FolderInUseScene.Name));
+        }
+        catch (WindowUnavailableException ex)
+        {
+            Console.Error.WriteLine($"DollHouse: {ex.Message}");
+        }
+
+        return ExitFailure;
     }
 
     private static ScriptPlayer? LoadScript(HostOptions options)
@@ -87,8 +146,19 @@ public static class Launcher
             return ExitUsage;
         }
 
-        var folders = DataFolders.ForDesktop(options.DataDir);
-        using var logFile = LogFile.Attach(log, folders.PersistentData);
+        if (OpenDataFolder(options, out var problem) is not { } folders)
+        {
+            Console.Error.WriteLine($"DollHouse: {problem}");
+            return ExitFailure;
+        }
+
+        using var session = DataFolderSession.Open(folders.PersistentData, log, runtime.Notices);
+        if (session == null)
+        {
+            Console.Error.WriteLine($"DollHouse: the game is already running with the data folder '{folders.PersistentData}'.");
+            return RunFolderInUse(options, script);
+        }
+
         runtime.UseStorage(folders);
         runtime.Links.Shell = new DesktopShell();
         var gallery = options.PicturesDir ?? Path.Combine(folders.Pictures, DesktopGalleryUtility.DefaultFolderName);

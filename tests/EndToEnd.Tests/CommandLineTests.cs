@@ -9,6 +9,9 @@ public class CommandLineTests
     [InlineData("--start-scene", "attic")]
     [InlineData("--script", "{dir}/missing.txt")]
     [InlineData("--script", "{dir}/script.txt")]
+    [InlineData("--stats", "{dir}/missing/stats.json")]
+    [InlineData("--first-frame-marker", "{dir}/missing/first-frame.txt")]
+    [InlineData("--stats", "{dir}")]
     public async Task Bad_switches_values_and_scripts_exit_with_code_2_and_one_line_on_stderr(params string[] args)
     {
         using var run = new GameRun();

@@ -317,16 +317,30 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         _stats.FrameShown(drawn);
         if (first && options.FirstFrameMarkerPath is { } marker)
         {
-            File.WriteAllText(marker, FormattableString.Invariant($"{_stats.FirstFrameSeconds:0.000}\n"));
+            WriteReport("First-frame marker", marker, () => File.WriteAllText(marker, FormattableString.Invariant($"{_stats.FirstFrameSeconds:0.000}\n")));
         }
     }
 
     private void WriteStats()
     {
-        if (_stats != null && options.StatsPath is { } path)
+        if (_stats != null && options.StatsPath is { } path && WriteReport("Frame statistics", path, () => _stats.Write(path)))
         {
-            _stats.Write(path);
             runtime.Log.Write($"Frame statistics written: {Path.GetFullPath(path)}");
+        }
+    }
+
+    // The folder was there at start; one that went away since costs the report, not the run.
+    private bool WriteReport(string what, string path, Action write)
+    {
+        try
+        {
+            write();
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Write($"{what} '{path}' not written: {ex.Message}");
+            return false;
         }
     }
 }

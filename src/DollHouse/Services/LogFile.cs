@@ -12,9 +12,12 @@ public sealed class LogFile : IDisposable
 
     private LogFile(StreamWriter writer) => _writer = writer;
 
-    public static LogFile Attach(DebugLog log, string dataFolder)
+    /// <summary>Starts the log afresh in the folder; an I/O failure reaches the caller.</summary>
+    public static LogFile Attach(DebugLog log, string dataFolder) =>
+        Attach(log, new FileStream(Path.Combine(dataFolder, FileName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
+
+    public static LogFile Attach(DebugLog log, Stream stream)
     {
-        var stream = new FileStream(Path.Combine(dataFolder, FileName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
         var file = new LogFile(new StreamWriter(stream) { AutoFlush = true });
         log.AddSink(file.Write);
         return file;
@@ -24,7 +27,14 @@ public sealed class LogFile : IDisposable
     {
         lock (_gate)
         {
-            _writer.Dispose();
+            try
+            {
+                _writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // A full disk at exit loses the last lines, not the exit.
+            }
         }
     }
 

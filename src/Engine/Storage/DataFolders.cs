@@ -29,12 +29,14 @@ public sealed class DataFolders
     /// </summary>
     public static DataFolders ForDesktop(string? dataFolder = null)
     {
-        var data = string.IsNullOrWhiteSpace(dataFolder)
-            ? Path.Combine(SystemFolder(Environment.SpecialFolder.LocalApplicationData) ?? FallbackHome(".local/share"), ApplicationFolderName)
-            : dataFolder;
         var pictures = SystemFolder(Environment.SpecialFolder.MyPictures) ?? FallbackHome("Pictures");
-        return new DataFolders(data, AppContext.BaseDirectory, pictures);
+        return new DataFolders(DesktopDataFolder(dataFolder), AppContext.BaseDirectory, pictures);
     }
+
+    /// <summary>The data folder <see cref="ForDesktop"/> uses, full path, without creating it.</summary>
+    public static string DesktopDataFolder(string? dataFolder = null) => Path.GetFullPath(string.IsNullOrWhiteSpace(dataFolder)
+        ? Path.Combine(SystemFolder(Environment.SpecialFolder.LocalApplicationData) ?? FallbackHome(".local/share"), ApplicationFolderName)
+        : dataFolder);
 
     private static string? SystemFolder(Environment.SpecialFolder folder)
     {
