@@ -70,6 +70,36 @@ public class RoomFileToolTests
         Assert.Equal(RoomFileWriter.ToBytes(Rooms.Sample(1)), System.IO.File.ReadAllBytes(folder.File("rd1.dat")));
     }
 
+    private static readonly Dictionary<string, (Func<string> Json, string Reason)> Refused = new()
+    {
+        ["larger than any room"] = (() => """{"room": 1, "items": []}""" + new string(' ', RoomFileTool.MaxJsonBytes), "more than any room's JSON"),
+        ["a long key"] = (() => $$"""{"room": 1, "items": [{"key": "{{new string('K', 101)}}", "x": 0, "y": 0, "z": 0}]}""", "the item 1's key is 101 characters long, more than 100"),
+        ["a long wall paper"] = (() => $$"""{"room": 1, "wall": "{{new string('W', 101)}}", "items": []}""", "the wall is 101 characters long"),
+        ["NaN"] = (() => """{"room": 1, "items": [{"key": "M03_12", "x": 0, "y": 0, "z": 0}, {"key": "M03_12", "x": "NaN", "y": 0, "z": 0}]}""", "item 2 (M03_12) has a position that is not a number"),
+        ["infinity"] = (() => """{"room": 1, "items": [{"key": "M03_12", "x": 0, "y": 0, "z": "-Infinity"}]}""", "not a number"),
+        ["too large for a float"] = (() => """{"room": 1, "items": [{"key": "M03_12", "x": 0, "y": 1e39, "z": 0}]}""", "M03_12"),
+        ["more items than a file holds"] = (() => """{"room": 1, "items": [""" + string.Join(",", Enumerable.Repeat("""{"key": "M03_12", "x": 0, "y": 0, "z": 0}""", 25_000)) + "]}", "more than a room file can hold"),
+    };
+
+    public static TheoryData<string> Rooms_the_game_would_refuse => [.. Refused.Keys];
+
+    [Theory]
+    [MemberData(nameof(Rooms_the_game_would_refuse))]
+    public void Import_refuses_what_the_game_would_refuse_and_leaves_the_old_file_alone(string what)
+    {
+        var (json, reason) = Refused[what];
+        using var folder = new TempFolder();
+        System.IO.File.WriteAllText(folder.File("room.json"), json());
+        System.IO.File.WriteAllBytes(folder.File("rd1.dat"), RoomFileWriter.ToBytes(Rooms.Sample(1)));
+
+        var (code, output, errors) = Run("import", folder.File("room.json"), folder.File("rd1.dat"));
+
+        Assert.Equal((1, ""), (code, output));
+        Assert.Contains(reason, errors);
+        Assert.Equal(RoomFileWriter.ToBytes(Rooms.Sample(1)), System.IO.File.ReadAllBytes(folder.File("rd1.dat")));
+        Assert.Equal(["rd1.dat", "room.json"], folder.Names());
+    }
+
     [Fact]
     public void Check_says_whether_a_file_loads_and_why_not()
     {

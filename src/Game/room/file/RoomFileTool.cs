@@ -17,6 +17,12 @@ public sealed class RoomFileTool
                room check FILE         say whether FILE loads, and why not
         """;
 
+    /// <summary>Twice what a full room file would show as JSON.</summary>
+    public const int MaxJsonBytes = 2 * RoomFileReader.MaxFileBytes;
+
+    /// <summary>Catalogue keys are six characters; nothing the game writes comes near this.</summary>
+    public const int MaxTextLength = 100;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
@@ -55,9 +61,9 @@ public sealed class RoomFileTool
         RoomJson? json;
         try
         {
-            json = JsonSerializer.Deserialize<RoomJson>(System.IO.File.ReadAllText(jsonFile), Json);
+            json = JsonSerializer.Deserialize<RoomJson>(ReadJson(jsonFile), Json);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
             stderr.WriteLine($"{jsonFile}: cannot be read as a room: {error.Message}");
             return 1;
@@ -66,6 +72,12 @@ public sealed class RoomFileTool
         if (json is null || json.items is null || json.items.Any(item => item is null || item.key is null))
         {
             stderr.WriteLine($"{jsonFile}: a room needs \"items\", each with a \"key\"");
+            return 1;
+        }
+
+        if (Refusal(json) is { } why)
+        {
+            stderr.WriteLine($"{jsonFile}: {why}");
             return 1;
         }
 
@@ -88,6 +100,48 @@ public sealed class RoomFileTool
             : $"{file} does not load: {why}");
         return ok ? 0 : 1;
     }
+
+    // The size is checked before a byte is parsed.
+    private static byte[] ReadJson(string jsonFile)
+    {
+        using var stream = new FileStream(jsonFile, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > MaxJsonBytes)
+        {
+            throw new InvalidDataException($"the file is {stream.Length} bytes, more than any room's JSON ({MaxJsonBytes})");
+        }
+
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    /// <summary>Why the game would refuse the room, or null. How many items fit is the writer's to say.</summary>
+    private static string? Refusal(RoomJson json)
+    {
+        if ((LongText("wall", json.wall) ?? LongText("floor", json.floor)) is { } text)
+        {
+            return text;
+        }
+
+        for (var i = 0; i < json.items!.Count; i++)
+        {
+            var item = json.items[i];
+            if (LongText($"item {i + 1}'s key", item.key) is { } key)
+            {
+                return key;
+            }
+
+            if (!float.IsFinite(item.x) || !float.IsFinite(item.y) || !float.IsFinite(item.z))
+            {
+                return $"item {i + 1} ({item.key}) has a position that is not a number: ({item.x}, {item.y}, {item.z})";
+            }
+        }
+
+        return null;
+    }
+
+    private static string? LongText(string what, string? text) =>
+        text is { Length: > MaxTextLength } ? $"the {what} is {text.Length} characters long, more than {MaxTextLength}" : null;
 
     private static bool Read(string file, out RoomData room, out string why)
     {
