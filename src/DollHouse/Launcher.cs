@@ -93,7 +93,11 @@ public static class Launcher
     private static int RunFolderInUse(HostOptions options, ScriptPlayer? script)
     {
         var log = new DebugLog();
-        log.AddSink(Console.WriteLine);
+        if (options.Verbose)
+        {
+            log.AddSink(Console.WriteLine);
+        }
+
         var runtime = new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
         FolderInUseScene.Configure(runtime);
         try

@@ -30,7 +30,7 @@ public class DataFolderTests(VirtualDisplay display)
         Directory.CreateDirectory(Path.Combine(run.DataDir, "log.txt"));
         var script = run.WriteScript("@1.5s screenshot {dir}/notice.png\n@4s screenshot {dir}/menu.png\n@4.1s quit\n");
 
-        await run.RunAsync(display.Display, "--data-dir", run.DataDir, "--script", script);
+        await run.RunAsync(display.Display, "--data-dir", run.DataDir, "--script", script, "--verbose");
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("The log file cannot be opened", run.StdOut);

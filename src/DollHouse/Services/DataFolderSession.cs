@@ -43,7 +43,7 @@ public sealed class DataFolderSession : IDisposable
 
         if (logProblem != null)
         {
-            log.Write($"The log file cannot be opened ({logProblem}); the log goes to standard output only.");
+            log.Write($"The log file cannot be opened ({logProblem}); the log is not kept this run.");
             if (held != null)
             {
                 notices.Post(NoLog);
