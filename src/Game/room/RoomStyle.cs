@@ -1,10 +1,10 @@
 namespace Game.Room;
 
 /// <summary>
-/// What makes each of the four rooms its own: the name on its card and the pictures it shows
-/// while its file names no wall paper or floor covering.
+/// What makes each of the four rooms its own: the name on its card, its window and ceiling, and
+/// the wall and floor it shows while its file names no wall paper or floor covering.
 /// </summary>
-public sealed record RoomStyle(string Name, string Wall, string Floor, string Window)
+public sealed record RoomStyle(string Name, string Wall, string Floor, string Window, string Ceiling)
 {
     private static readonly RoomStyle[] Styles =
     [
@@ -20,5 +20,5 @@ public sealed record RoomStyle(string Name, string Wall, string Floor, string Wi
     public static RoomStyle For(int room) => Styles[room is >= 1 and <= Count ? room - 1 : 0];
 
     private static RoomStyle Of(string name, string look) =>
-        new(name, "room/wall_" + look, "room/floor_" + look, "room/window_" + look);
+        new(name, "room/wall_" + look, "room/floor_" + look, "room/window_" + look, "room/ceiling_" + look);
 }

@@ -33,7 +33,7 @@ internal static class IgraRoom
         RoomKit.Piece(runtime, "wallEdit", style.Wall, room.Wall, BackZ);
         RoomKit.Piece(runtime, "floorEdit", style.Floor, Span(-e, e, bottom, room.Floor.YMax), BackZ);
         RoomKit.Piece(runtime, "skirting", "room/skirting", Span(-e, e, room.Wall.Y, room.Wall.Y + SkirtingHeight), TrimZ);
-        RoomKit.Piece(runtime, "ceiling", "room/ceiling", Span(-e, e, room.Ceiling.Y, room.Ceiling.Y + CeilingArtHeight), TrimZ);
+        RoomKit.Piece(runtime, "ceiling", style.Ceiling, Span(-e, e, room.Ceiling.Y, room.Ceiling.Y + CeilingArtHeight), TrimZ);
         RoomKit.Piece(runtime, "window", style.Window, room.Window, TrimZ);
         var floorLine = room.Wall.Y;
         Side(runtime, "sideLeft", "room/side_left", Span(-e, -e + SideArtWidth, floorLine, top));

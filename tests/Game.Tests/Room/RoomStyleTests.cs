@@ -18,16 +18,17 @@ public sealed class RoomStyleTests
         Assert.Equal(RoomStyle.Count, styles.Select(s => s.Wall).Distinct().Count());
         Assert.Equal(RoomStyle.Count, styles.Select(s => s.Floor).Distinct().Count());
         Assert.Equal(RoomStyle.Count, styles.Select(s => s.Window).Distinct().Count());
-        Assert.All(styles.SelectMany(s => new[] { s.Wall, s.Floor, s.Window }),
+        Assert.Equal(RoomStyle.Count, styles.Select(s => s.Ceiling).Distinct().Count());
+        Assert.All(styles.SelectMany(s => new[] { s.Wall, s.Floor, s.Window, s.Ceiling }),
             path => Assert.True(File.Exists(Path.Combine(RealAssets.Root, path + ".png")), path));
     }
 
     [Theory]
-    [InlineData(1, "", "", "wall_bedroom", "floor_bedroom", "window_bedroom")]
-    [InlineData(2, "", "", "wall_living", "floor_living", "window_living")]
-    [InlineData(3, "", "M08_02", "wall_kitchen", "M08_02", "window_kitchen")]
-    [InlineData(4, "M07_10", "", "M07_10", "floor_playroom", "window_playroom")]
-    public void An_empty_covering_key_shows_the_rooms_own_default(int roomNumber, string wallKey, string floorKey, string wall, string floor, string window)
+    [InlineData(1, "", "", "wall_bedroom", "floor_bedroom", "bedroom")]
+    [InlineData(2, "", "", "wall_living", "floor_living", "living")]
+    [InlineData(3, "", "M08_02", "wall_kitchen", "M08_02", "kitchen")]
+    [InlineData(4, "M07_10", "", "M07_10", "floor_playroom", "playroom")]
+    public void An_empty_covering_key_shows_the_rooms_own_default(int roomNumber, string wallKey, string floorKey, string wall, string floor, string look)
     {
         using var room = new RoomScene();
         Interfejs.SelectedRoom = roomNumber;
@@ -38,8 +39,8 @@ public sealed class RoomStyleTests
         room.Host.Frames(2);
 
         Assert.Equal(
-            (wall, floor, window),
-            (SpriteOf(room, "wallEdit"), SpriteOf(room, "floorEdit"), SpriteOf(room, "window")));
+            (wall, floor, "window_" + look, "ceiling_" + look),
+            (SpriteOf(room, "wallEdit"), SpriteOf(room, "floorEdit"), SpriteOf(room, "window"), SpriteOf(room, "ceiling")));
     }
 
     private static string SpriteOf(RoomScene room, string name) =>
