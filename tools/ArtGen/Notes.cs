@@ -12,7 +12,7 @@ public static class Notes
             "| Path | Pixels | World units | Meant for |\n|---|---|---|---|\n" +
             "| room/wall_<room> | 1700 x 450 | 17 x 4.5 | the room's own back wall, y -2.3 to 2.2 (also each wall paper) |\n" +
             "| room/floor_<room> | 1700 x 260 | 17 x 2.6 | the room's own floor band, y -4.9 to -2.3 (also each floor covering) |\n" +
-            "| room/ceiling | 1700 x 80 | 17 x 0.8 | ceiling band with cornice, y 2.2 to 3.0 |\n" +
+            "| room/ceiling_<room> | 1700 x 80 | 17 x 0.8 | the room's own ceiling band with cornice, y 2.2 to 3.0 |\n" +
             "| room/roof | 1900 x 260 | 19 x 2.6 | the house's roof edge above the ceiling (for tall screens) |\n" +
             "| room/window_<room> | 460 x 310 | 4.6 x 3.1 | the room's own window with curtains in the middle of the wall, centre about (0, 0.4) |\n" +
             "| room/skirting | 1700 x 26 | 17 x 0.26 | skirting board along the foot of the wall, y about -2.3 |\n" +
@@ -20,7 +20,7 @@ public static class Notes
             "| room/bin | 100 x 104 | 1.0 x 1.04 | delete bin body, centre pivot |\n" +
             "| room/bin_lid | 116 x 40 | 1.16 x 0.4 | bin lid, pivot at its bottom centre (sits on the bin's top edge, 0.5 above the body's centre) |";
         yield return "## The four rooms\n\n" +
-            "Each room shows its own wall, floor and window while its file names no covering (rooms 1 to 4 in this order):\n\n" +
+            "Each room has its own window and ceiling, and shows its own wall and floor while its file names no covering (rooms 1 to 4 in this order, `<room>` in the paths above):\n\n" +
             string.Join("\n", RoomLooks.All.Select(l => $"- {l.Id}: {l.What}"));
         yield return "## Interface pieces (`ui/`)\n\n" +
             "ui/item_button 160 x 160 card; ui/group_1 .. ui/group_8 (dolls, companions, furniture, decorations, lamps, plants, wall paper, floor) " +

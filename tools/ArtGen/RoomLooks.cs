@@ -4,19 +4,19 @@ using static ArtGen.Palette;
 
 namespace ArtGen;
 
-/// <summary>The four rooms of the house, each with the wall, floor and window drawn for it.</summary>
+/// <summary>The four rooms of the house, each with the wall, floor, window and ceiling drawn for it.</summary>
 public static class RoomLooks
 {
     public static IReadOnlyList<RoomLook> All { get; } =
     [
         new("bedroom", "Bedroom: lilac wall paper with little stars, pale birch floor", BedroomWall,
-            (p, w, h, u) => Patterns.Planks(p, w, h, u, Hex("#E6C49C")), Hex("#D7BDEF")),
+            (p, w, h, u) => Patterns.Planks(p, w, h, u, Hex("#E6C49C")), Hex("#D7BDEF"), Hex("#E6D6F5")),
         new("living", "Living room: peach stripes over a panelled dado, honey planks", Patterns.DefaultWall,
-            Patterns.DefaultFloor, Hex("#F8BBD0")),
+            Patterns.DefaultFloor, Hex("#F8BBD0"), Hex("#F4DCC8")),
         new("kitchen", "Kitchen: butter wall over white tiles, mint and cream checker floor", KitchenWall,
-            KitchenFloor, Hex("#A8DCC8")),
+            KitchenFloor, Hex("#A8DCC8"), Hex("#CFEBDF")),
         new("playroom", "Playroom: sky wall with bright dots and bunting, foam puzzle mats", PlayroomWall,
-            PlayroomFloor, Butter),
+            PlayroomFloor, Butter, Hex("#FBE3A6")),
     ];
 
     private static void Dado(Painter p, float w, float h, float u, SKColor panel, SKColor rail)

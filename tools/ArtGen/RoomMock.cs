@@ -36,7 +36,7 @@ public static class RoomMock
             c.DrawBitmap(img, SKRect.Create(0, s.Index * h, 1700, h), SKRect.Create(left, top, 1700, h));
         }
         Covering(wall, "room/wall_" + look, -0.05f, Tiles.WallHeight);
-        Put("room/ceiling", 0, 2.6f, 100);
+        Put("room/ceiling_" + look, 0, 2.6f, 100);
         Put("room/window_" + look, 0, 0.45f, 100);
         Covering(floor, "room/floor_" + look, -3.6f, Tiles.FloorHeight);
         Put("room/skirting", 0, -2.17f, 100);

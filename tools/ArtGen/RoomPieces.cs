@@ -17,9 +17,9 @@ public static class RoomPieces
         {
             Piece(o, "room/wall_" + look.Id, Tiles.Single(look.Wall, Tiles.WallWidth, Tiles.WallHeight));
             Piece(o, "room/floor_" + look.Id, Tiles.Single(look.Floor, Tiles.FloorWidth, Tiles.FloorHeight));
+            Piece(o, "room/ceiling_" + look.Id, Draw(1700, 80, c => Ceiling(c, look.Cornice)));
             Piece(o, "room/window_" + look.Id, Draw(460, 310, c => Windows.Draw(c, e, 0, 0, 460, 310, look.Curtain)));
         }
-        Piece(o, "room/ceiling", Draw(1700, 80, Ceiling));
         Piece(o, "room/skirting", Draw(1700, 26, Skirting));
         Piece(o, "room/side_left", Draw(70, 800, c => Side(c, 70, 800, true)));
         Piece(o, "room/side_right", Draw(70, 800, c => Side(c, 70, 800, false)));
@@ -43,13 +43,13 @@ public static class RoomPieces
         return bmp;
     }
 
-    private static void Ceiling(Painter p)
+    private static void Ceiling(Painter p, SKColor cornice)
     {
         p.Rect(0, 0, 1700, 80, Hex("#FFF8F0"));
-        p.Rect(0, 44, 1700, 36, Hex("#FBEBDD"));
-        p.Rect(0, 44, 1700, 4, Hex("#E9CDB5"));
-        for (var x = 8f; x < 1700; x += 34) p.Box(x, 54, 22, 18, 6, Hex("#F4DCC8"), false, false);
-        p.Rect(0, 74, 1700, 6, Hex("#E2BFA3"));
+        p.Rect(0, 44, 1700, 36, Lighter(cornice, 0.5f));
+        p.Rect(0, 44, 1700, 4, Darker(cornice, 0.95f));
+        for (var x = 8f; x < 1700; x += 34) p.Box(x, 54, 22, 18, 6, cornice, false, false);
+        p.Rect(0, 74, 1700, 6, Darker(cornice, 0.92f));
         using var shadow = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 30), [new SKColor(150, 110, 90, 60), new SKColor(150, 110, 90, 0)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shadow };
         p.Canvas.DrawRect(0, 0, 1700, 30, paint);
