@@ -174,6 +174,56 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void AStoppedRoutineNeverResumesThoughItsComponentLivesOn()
+    {
+        var ticks = 0;
+        var owner = _runtime.CreateObject("o").AddComponent(new Probe());
+        IEnumerator Ticker()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+
+        owner.StartRoutine(Ticker());
+        var host = new HeadlessHost(_runtime);
+        host.Frames(2);
+        var ticksAtStop = ticks;
+        owner.StopAllRoutines();
+        host.Frames(3);
+
+        Assert.Equal(3, ticksAtStop);
+        Assert.Equal(ticksAtStop, ticks);
+        Assert.Equal(0, _runtime.Routines.Count);
+        Assert.False(owner.Destroyed);
+    }
+
+    [Fact]
+    public void AskingToQuitRunsNoQuitCallsAndQuittingRunsEachLiveComponentsOnce()
+    {
+        var host = new HeadlessHost(_runtime);
+        _runtime.CreateObject("a").AddComponent(new Probe { Label = "a", Journal = _journal });
+        var gone = _runtime.CreateObject("gone");
+        gone.AddComponent(new Probe { Label = "gone", Journal = _journal });
+        _runtime.CreateObject("b").AddComponent(new Probe { Label = "b", Journal = _journal });
+        host.Frame();
+        _runtime.Destroy(gone);
+        host.Frame();
+
+        _runtime.RequestQuit();
+        Assert.True(_runtime.QuitRequested);
+        Assert.DoesNotContain(_journal, j => j.EndsWith(":quit"));
+
+        _runtime.Quit();
+        _runtime.Quit();
+
+        Assert.True(_runtime.HasQuit);
+        Assert.Equal(["a:quit", "b:quit"], _journal.Where(j => j.EndsWith(":quit")));
+    }
+
+    [Fact]
     public void ASceneLoadTakesEffectAtTheEndOfTheFrameDestroyingNonSurvivorsAndTheirRoutines()
     {
         var ticks = 0;

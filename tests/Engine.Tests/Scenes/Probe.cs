@@ -23,5 +23,7 @@ internal sealed class Probe : Component
 
     public override void OnPause(bool paused) => Journal.Add($"{Label}:pause={paused}");
 
+    public override void OnQuit() => Journal.Add($"{Label}:quit");
+
     public override void OnDestroy() => Journal.Add($"{Label}:destroy");
 }

@@ -141,6 +141,39 @@ public class EventDispatcherTests
         Assert.Null(_ui.Runtime.Ui.Current);
     }
 
+    // After each step: the tints of buttons a and b (N normal, H hovered, P pressed), then which one the pointer is over.
+    [Fact]
+    public void Buttons_are_tinted_as_the_pointer_enters_presses_releases_and_leaves_them()
+    {
+        var a = _ui.Runtime.Find("Canvas/a")!.GetComponent<UiButton>()!;
+        var b = _ui.Runtime.Find("Canvas/b")!.GetComponent<UiButton>()!;
+        (Action Step, string Expected)[] steps =
+        [
+            (() => _ui.Move(700, 700), "NN"),
+            (() => _ui.Move(150, 120), "HNa"),
+            (() => _ui.Press(150, 120), "PNa"),
+            (() => _ui.Release(150, 120), "HNa"),
+            (() => _ui.Move(350, 120), "NHb"),
+            (() => _ui.Press(350, 120), "NPb"),
+            (() => _ui.Release(350, 120), "NHb"),
+            (() => _ui.Move(700, 700), "NN"),
+        ];
+        string Tint(UiButton button) =>
+            button.TargetGraphic!.StateTint == button.PressedColor ? "P"
+            : button.TargetGraphic.StateTint == button.HighlightedColor ? "H"
+            : button.TargetGraphic.StateTint == button.NormalColor ? "N"
+            : "?";
+
+        var seen = steps.Select(s =>
+        {
+            s.Step();
+            return Tint(a) + Tint(b) + (a.IsHovered ? "a" : "") + (b.IsHovered ? "b" : "");
+        });
+
+        Assert.Equal(steps.Select(s => s.Expected), seen);
+        Assert.Equal(["a", "b"], _clicks);
+    }
+
     private sealed class DragProbe : Component, IDragHandler
     {
         public List<string> Journal { get; } = [];

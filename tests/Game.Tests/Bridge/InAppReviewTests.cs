@@ -6,7 +6,7 @@ namespace Game.Tests.Bridge;
 
 public class InAppReviewTests : IDisposable
 {
-    private sealed class FakeStore(string? requestError) : INativePlugin, IStoreReviewProvider, IStoreReviewManager
+    private sealed class FakeStore(string? requestError, object? reviewInfo) : INativePlugin, IStoreReviewProvider, IStoreReviewManager
     {
         public StoreReviewRequest Request { get; } = new();
 
@@ -38,7 +38,7 @@ public class InAppReviewTests : IDisposable
             }
             else
             {
-                Request.Complete("review-info");
+                Request.Complete(reviewInfo);
             }
         }
     }
@@ -47,12 +47,14 @@ public class InAppReviewTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    // A request that succeeds without review information has nothing to launch.
     [Theory]
-    [InlineData(null, 1)]
-    [InlineData("no store", 0)]
-    public void TheReviewFlowIsLaunchedOnlyWhenItsRequestSucceeds(string? error, int launches)
+    [InlineData(null, "review-info", 1)]
+    [InlineData("no store", null, 0)]
+    [InlineData(null, null, 0)]
+    public void TheReviewFlowIsLaunchedWithItsInformationOnlyWhenItsRequestSucceeds(string? error, string? info, int launches)
     {
-        var store = new FakeStore(error);
+        var store = new FakeStore(error, info);
         _game.Runtime.Native.Plugin = store;
         var review = _game.Runtime.CreateObject("review").AddComponent<InAppReview>();
 
@@ -62,7 +64,7 @@ public class InAppReviewTests : IDisposable
         store.Answer();
         _game.Host.Frames(2);
 
-        Assert.Equal(launches, store.Launched.Count);
+        Assert.Equal(launches == 1 ? [info!] : [], store.Launched);
         Assert.Equal(launches, _game.Runtime.Routines.Count);
         store.Launch.Complete(null);
         _game.Host.Frames(2);

@@ -25,6 +25,12 @@ public sealed record EncodingStyle
 
     public string RoomDataClass { get; init; } = RoomFileFormat.RoomDataClass;
 
+    /// <summary>The element class the list and its array are declared with.</summary>
+    public string ListItemClass { get; init; } = "Furniture+RoomItem";
+
+    /// <summary>The class of the item records themselves.</summary>
+    public string ItemRecordClass { get; init; } = "Furniture+RoomItem";
+
     /// <summary>A _size that disagrees with the items written, to show the reader refuses it.</summary>
     public int? ClaimedSize { get; init; }
 

@@ -5,7 +5,7 @@ namespace Game.Tests.RoomFile;
 /// <summary>Spells out a room file record by record in a given style, without the game's writer.</summary>
 internal sealed class HandBuiltRoom(EncodingStyle style)
 {
-    private const string ItemClass = "Furniture+RoomItem", FlagsClass = "Furniture+CollBG";
+    private const string FlagsClass = "Furniture+CollBG";
 
     private readonly RawRecords _r = new();
     private readonly Dictionary<string, int> _texts = [];
@@ -20,7 +20,7 @@ internal sealed class HandBuiltRoom(EncodingStyle style)
     private byte[] Build(RoomData room)
     {
         var lib = style.LibraryId;
-        var listName = $"System.Collections.Generic.List`1[[{ItemClass}, {style.Library}]]";
+        var listName = $"System.Collections.Generic.List`1[[{style.ListItemClass}, {style.Library}]]";
         var rootId = NextId();
         _count++; // the reference serializer numbers the library after the root
         _r.Header(rootId).Library(lib, style.Library);
@@ -34,9 +34,9 @@ internal sealed class HandBuiltRoom(EncodingStyle style)
         var items = room.saveFurnitureList;
         var arrayId = NextId();
         _r.Byte(4).Int(listId).Text(listName).Int(3).Texts("_items", "_size", "_version")
-            .Byte(4).Byte(0).Byte(0).Text(ItemClass + "[]").Int(lib).Byte(8).Byte(8)
+            .Byte(4).Byte(0).Byte(0).Text(style.ListItemClass + "[]").Int(lib).Byte(8).Byte(8)
             .Reference(arrayId).Int(style.ClaimedSize ?? items.Count).Int(items.Count);
-        _r.Byte(7).Int(arrayId).Byte(0).Int(1).Int(style.Capacity).Byte(4).Text(ItemClass).Int(lib);
+        _r.Byte(7).Int(arrayId).Byte(0).Int(1).Int(style.Capacity).Byte(4).Text(style.ListItemClass).Int(lib);
         var itemIds = items.Select(_ => NextId()).ToList();
         itemIds.ForEach(id => _r.Reference(id));
         WriteSpareSlots(style.Capacity - items.Count);
@@ -69,7 +69,7 @@ internal sealed class HandBuiltRoom(EncodingStyle style)
         if (_firstItemId == 0 || style.FullMetadataEveryTime)
         {
             _firstItemId = id;
-            _r.Byte(5).Int(id).Text(ItemClass).Int(8).Texts("ID", "Key", "LocationX", "LocationY", "LocationZ", "bMove", "collBG", "RBZ")
+            _r.Byte(5).Int(id).Text(style.ItemRecordClass).Int(8).Texts("ID", "Key", "LocationX", "LocationY", "LocationZ", "bMove", "collBG", "RBZ")
                 .Byte(1).Byte(1).Byte(0).Byte(0).Byte(0).Byte(0).Byte(4).Byte(0)
                 .Byte(11).Byte(11).Byte(11).Byte(1).Text(FlagsClass).Int(style.LibraryId).Byte(8).Int(style.LibraryId);
         }

@@ -29,6 +29,8 @@ public class RoomFileEncodingTests
         { "not a room class", HandBuiltRoom.Bytes(Room(), new EncodingStyle { RoomDataClass = "Furniture+Other" }), "Furniture+RoomData" },
         { "more items claimed than slots", HandBuiltRoom.Bytes(Room(), new EncodingStyle { ClaimedSize = 5 }), "claims 5 items" },
         { "a million slots in a tiny file", HandBuiltRoom.Bytes(Room(), new EncodingStyle { Capacity = 1_000_000 }), "1000000 slots" },
+        { "a list of another element type", HandBuiltRoom.Bytes(Room(), new EncodingStyle { ListItemClass = "Furniture+Other" }), "the item list is a" },
+        { "items of another class", HandBuiltRoom.Bytes(Room(), new EncodingStyle { ItemRecordClass = "Furniture+Other" }), "expected a Furniture+RoomItem" },
         { "a picture, not a room", [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, 0, 0, 0, 0, 0, 0, 0], "header" },
         { "nothing at all", [], "header" },
     };

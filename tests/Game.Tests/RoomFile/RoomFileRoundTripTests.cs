@@ -59,4 +59,37 @@ public class RoomFileRoundTripTests
 
         Assert.Equal(("M07_99", "old carpet"), (again.wallTexName, again.floorTexName));
     }
+
+    // Spare slots are written as one null record: a byte count up to 255, a 32-bit count beyond.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(255)]
+    [InlineData(256)]
+    [InlineData(257)]
+    public void A_list_with_any_number_of_spare_slots_loads_back_the_same(int spare)
+    {
+        var room = Rooms.Sample(3);
+        room.saveFurnitureList = new List<RoomItem>(3 + spare);
+        room.saveFurnitureList.AddRange(Rooms.Sample(3).saveFurnitureList);
+
+        var result = RoomFileReader.Read(RoomFileWriter.ToBytes(room));
+
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(Rooms.Describe(room), Rooms.Describe(result.Room));
+    }
+
+    [Fact]
+    public void Texts_left_null_are_written_as_nulls_and_read_back_as_empty_texts()
+    {
+        var room = new RoomData { room = 1, wallTexName = null!, floorTexName = null! };
+        room.saveFurnitureList.Add(new RoomItem { ID = null!, Key = null!, LocationZ = -0.1f });
+
+        var result = RoomFileReader.Read(RoomFileWriter.ToBytes(room));
+
+        Assert.True(result.Ok, result.Error);
+        var item = Assert.Single(result.Room!.saveFurnitureList);
+        Assert.Equal(("", "", "", ""), (result.Room.wallTexName, result.Room.floorTexName, item.ID, item.Key));
+        Assert.Equal(-0.1f, item.LocationZ);
+    }
 }

@@ -55,6 +55,7 @@ public class RoomFileToolTests
 
     [Theory]
     [InlineData("""{"room": 1, "items": [{"x": 1}]}""")]
+    [InlineData("""{"room": 1, "items": [{"key": "M03_12"}, {"x": 1}, {"key": "M03_01"}]}""")]
     [InlineData("""{"room": 1}""")]
     [InlineData("""[1, 2""")]
     public void Import_refuses_json_that_is_not_a_room_and_leaves_the_file_alone(string json)
