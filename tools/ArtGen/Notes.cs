@@ -27,7 +27,8 @@ public static class Notes
             "and ui/arrow_left, ui/arrow_right, ui/btn_groups, ui/btn_back, ui/btn_camera, ui/btn_info, ui/btn_share, ui/btn_save, ui/btn_close: 128 x 128 round badges; " +
             "ui/panel 256 x 256, nine-slice with a 48 px border; ui/menu_bar 512 x 128, nine-slice with a 48 px border (stretch it across the top).";
         yield return "## Splash colours\n\n" +
-            "splash/splash is 1280 x 800. Large flat areas of these exact colours (for screenshot checks):\n\n" +
+            "splash/splash is a 1280 x 800 stage over a clear sky (the camera shows the sky colour), splash/title the " +
+            "1000 x 200 title, splash/ground a 16 x 16 patch of the grass. Large flat areas of these exact colours (for screenshot checks):\n\n" +
             string.Join("\n", Splash.KnownColors.Select(c => $"- {c.Name}: {c.Hex}")) +
             "\n\nloading/loading is a 1280 x 800 soft background; loading/spinner a 128 x 128 ring of dots.";
         yield return "## Other screens\n\n" +

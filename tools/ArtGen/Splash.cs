@@ -4,9 +4,18 @@ using static ArtGen.Palette;
 
 namespace ArtGen;
 
-/// <summary>The splash picture, the loading background and the waiting sign.</summary>
+/// <summary>
+/// The splash in three pieces that the scene arranges for the screen's shape: the stage (house,
+/// dolls, garden, clouds and sun over a clear sky, which is the camera's colour), the title, and a
+/// plain patch of grass that continues the stage's ground to the screen's edges. Also the loading
+/// background and the waiting sign.
+/// </summary>
 public static class Splash
 {
+    // Where the title stands on the stage (its centre, in stage pixels) and the top of the stage's ground.
+    public const float TitleCentreY = 105;
+    public const float GroundTop = 640;
+
     // Large flat areas that a screenshot check can look for.
     public static readonly (string Name, string Hex)[] KnownColors =
     [
@@ -17,24 +26,31 @@ public static class Splash
 
     public static void Write(Output o, EmojiSet e, string? fontFile)
     {
-        using (var splash = RoomPieces.Draw(1280, 800, p => Scene(p, e, fontFile))) o.Png("splash/splash", splash);
+        using (var splash = RoomPieces.Draw(1280, 800, p => Scene(p, e))) o.Png("splash/splash", splash);
         o.SpriteJson("splash/splash", 100);
+        using (var title = RoomPieces.Draw(TitleWidth, TitleHeight, p => Title(p, fontFile))) o.Png("splash/title", title);
+        o.SpriteJson("splash/title", 100);
+        using (var ground = RoomPieces.Draw(16, 16, p => p.Rect(0, 0, 16, 16, Known(1)))) o.Png("splash/ground", ground);
+        o.SpriteJson("splash/ground", 100);
         using (var loading = RoomPieces.Draw(1280, 800, Loading)) o.Png("loading/loading", loading);
         o.SpriteJson("loading/loading", 100);
         using (var spinner = RoomPieces.Draw(128, 128, Spinner)) o.Png("loading/spinner", spinner);
         o.SpriteJson("loading/spinner", 100);
     }
 
-    private static void Scene(Painter p, EmojiSet e, string? fontFile)
+    private const int TitleWidth = 1000;
+    private const int TitleHeight = 200;
+
+    private static void Scene(Painter p, EmojiSet e)
     {
-        p.Rect(0, 0, 1280, 800, Known(0));
         e.Draw(p.Canvas, "sun", 1060, 40, 150);
         Cloud(p, 170, 150, 1.2f);
         Cloud(p, 980, 300, 0.9f);
         Cloud(p, 90, 420, 0.7f);
-        p.Oval(300, 700, 520, 160, Known(1), false, false);
-        p.Oval(1050, 720, 520, 170, Known(1), false, false);
-        p.Rect(0, 640, 1280, 160, Known(1));
+        // The hills end inside the picture, so the grass beyond its edges joins the flat ground.
+        p.Oval(330, 700, 330, 150, Known(1), false, false);
+        p.Oval(960, 715, 320, 160, Known(1), false, false);
+        p.Rect(0, GroundTop, 1280, 800 - GroundTop, Known(1));
         House(p, e);
         e.Draw(p.Canvas, "tulip", 140, 600, 90);
         e.Draw(p.Canvas, "blossom", 230, 640, 70);
@@ -43,7 +59,6 @@ public static class Splash
         Doll(p, 300, 440, Dolls.Looks[0]);
         Doll(p, 900, 440, Dolls.Looks[3]);
         e.Draw(p.Canvas, "cat", 960, 610, 110);
-        Title(p, fontFile);
     }
 
     private static void Doll(Painter p, float x, float y, DollLook look)
@@ -96,9 +111,12 @@ public static class Splash
         using var shadow = new SKPaint { Color = new SKColor(120, 40, 90, 70), IsAntialias = true };
         using var stroke = new SKPaint { Color = Hex("#C2185B"), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, StrokeJoin = SKStrokeJoin.Round };
         using var fill = new SKPaint { Color = SKColors.White, IsAntialias = true };
-        p.Canvas.DrawText(text, 646, 168, SKTextAlign.Center, font, shadow);
-        p.Canvas.DrawText(text, 640, 160, SKTextAlign.Center, font, stroke);
-        p.Canvas.DrawText(text, 640, 160, SKTextAlign.Center, font, fill);
+        // The baseline as it stood on the stage, moved into the title's own picture.
+        const float x = TitleWidth / 2f;
+        const float y = 160 - TitleCentreY + (TitleHeight / 2f);
+        p.Canvas.DrawText(text, x + 6, y + 8, SKTextAlign.Center, font, shadow);
+        p.Canvas.DrawText(text, x, y, SKTextAlign.Center, font, stroke);
+        p.Canvas.DrawText(text, x, y, SKTextAlign.Center, font, fill);
     }
 
     private static void Loading(Painter p)
