@@ -46,7 +46,7 @@ internal static class RoomCards
     private static void Card(GameRuntime runtime, SceneObject face, int room, RoomSelectLayout layout)
     {
         var card = UiKit.Stretched(runtime, "card", face);
-        card.SizeDelta = new Vector2(-12, -12);
+        card.SizeDelta = new Vector2(-30, -30);
         card.Owner.AddComponent<UiImage>().Color = Palette.Cream;
         UiKit.Framed(runtime, UiKit.Stretched(runtime, "frame", face), "roomselect/room_frame", 28, 20);
         var top = new Vector2(0.5f, 1);

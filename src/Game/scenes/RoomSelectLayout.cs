@@ -15,17 +15,24 @@ internal sealed class RoomSelectLayout
 
     private const float ButtonGap = 18f;
 
+    private readonly float buttonsTop;
+
     public RoomSelectLayout(Vector2 canvas)
     {
         Canvas = canvas;
         Column = canvas.X < 1000;
         ButtonWidth = Column ? 380 : MathF.Min(320, (canvas.X - 300) / 3);
-        var buttonsTop = Column ? 60 + (3 * (ButtonHeight + ButtonGap)) : 60 + ButtonHeight;
+        var buttons = Column ? (3 * ButtonHeight) + (2 * ButtonGap) : ButtonHeight;
         var areaTop = canvas.Y - TitleDrop - 60;
-        var areaHeight = areaTop - buttonsTop - 30;
+        var areaHeight = areaTop - buttons - (Column ? 110 : 80);
         var width = MathF.Min(0.62f * canvas.X, 2 * (areaHeight - NameStrip - (3 * CardPad)));
-        Card = new Vector2(width, (width - (2 * CardPad)) / 2 + NameStrip + (2 * CardPad));
-        CardY = ((buttonsTop + 20 + areaTop) / 2) - (canvas.Y / 2);
+        Card = new Vector2(width, ((width - (2 * CardPad)) / 2) + NameStrip + (2 * CardPad));
+
+        // The card and the buttons under it stand together in the middle of the space below the title.
+        var group = Card.Y + 50 + buttons;
+        var groupTop = MathF.Min(areaTop, (areaTop / 2) + (group / 2) + 30);
+        CardY = groupTop - (Card.Y / 2) - (canvas.Y / 2);
+        buttonsTop = groupTop - Card.Y - 50;
     }
 
     public Vector2 Canvas { get; }
@@ -54,6 +61,6 @@ internal sealed class RoomSelectLayout
 
     /// <summary>The centre of button i (0 to 2), from the canvas's bottom centre.</summary>
     public Vector2 Button(int i) => Column
-        ? new Vector2(0, 60 + (ButtonHeight / 2) + ((2 - i) * (ButtonHeight + ButtonGap)))
-        : new Vector2((i - 1) * (ButtonWidth + ButtonGap + 12), 60 + (ButtonHeight / 2));
+        ? new Vector2(0, buttonsTop - (ButtonHeight / 2) - (i * (ButtonHeight + ButtonGap)))
+        : new Vector2((i - 1) * (ButtonWidth + ButtonGap + 12), buttonsTop - (ButtonHeight / 2));
 }
