@@ -13,22 +13,35 @@ public sealed partial class RoomSelect
 
     public void LoadRoomShots()
     {
-        for (var n = 1; n <= RoomCount; n++)
+        var paths = new string[RoomCount];
+        var decoded = new (Image? Image, string? Error)[RoomCount];
+        for (var i = 0; i < RoomCount; i++)
         {
-            var views = Views(n);
-            var path = Runtime.DataFolders.PersistentData + "/VavaVerodSC/room" + n + ".png";
-            if (!File.Exists(path))
+            paths[i] = Runtime.DataFolders.PersistentData + "/VavaVerodSC/room" + (i + 1) + ".png";
+        }
+
+        // The four decodes are the screen's whole start-up cost: they run side by side.
+        Parallel.For(0, RoomCount, i => decoded[i] = File.Exists(paths[i]) ? Decode(paths[i]) : default);
+        for (var i = 0; i < RoomCount; i++)
+        {
+            if (decoded[i] == default)
             {
-                Runtime.Log.Write("Fajl ne postoji na putanji : " + path);
+                Runtime.Log.Write("Fajl ne postoji na putanji : " + paths[i]);
                 continue;
             }
 
-            if (Snapshot(path) is { } sprite)
+            // A snapshot that cannot be read leaves the card as it is: the room itself is still in its file.
+            if (decoded[i].Image is { } image)
             {
-                views.Show(sprite, Color.White);
+                var texture = new Texture(image, "room shot") { Smooth = true };
+                Views(i + 1).Show(new Sprite("room shot", texture, new RectF(0, 0, 512, 256), new System.Numerics.Vector2(0.5f, 0.5f), 1f), Color.White);
+            }
+            else
+            {
+                Runtime.Log.Write("Room snapshot cannot be read: " + paths[i] + ": " + decoded[i].Error);
             }
 
-            Runtime.Log.Write("Fajl postoji na putanji : " + path);
+            Runtime.Log.Write("Fajl postoji na putanji : " + paths[i]);
         }
     }
 
@@ -106,16 +119,15 @@ public sealed partial class RoomSelect
         Runtime.Find("btnRoom" + room)?.FindChild(RoomShotViews.CardShot),
         Runtime.Find("select room_btn" + room));
 
-    // A snapshot that cannot be read leaves the card as it is: the room itself is still in its file.
-    private Sprite? Snapshot(string path)
+    private static (Image? Image, string? Error) Decode(string path)
     {
-        if (!Png.TryDecode(File.ReadAllBytes(path), out var image, out var error))
+        try
         {
-            Runtime.Log.Write("Room snapshot cannot be read: " + path + ": " + error);
-            return null;
+            return Png.TryDecode(File.ReadAllBytes(path), out var image, out var error) ? (image, null) : (null, error);
         }
-
-        var texture = new Texture(image!, "room shot") { Smooth = true };
-        return new Sprite("room shot", texture, new RectF(0, 0, 512, 256), new System.Numerics.Vector2(0.5f, 0.5f), 1f);
+        catch (IOException ex)
+        {
+            return (null, ex.Message);
+        }
     }
 }
