@@ -1,28 +1,79 @@
 using System.Numerics;
+using Engine.Resources;
 using Engine.Scenes;
+using Engine.Ui;
 using Game.Bridge;
+using Game.PlayerData;
+using Game.Screens;
 using Game.Shell;
 
 namespace Game.Scenes;
 
-/// <summary>"meni": the main menu.</summary>
+/// <summary>"meni": the main menu, its five scene buttons and its three sliding panels.</summary>
 public static class MeniScene
 {
     public const string Name = "meni";
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    // Design sizes of the menu's layout, scaled to fit the screen: one for landscape, one for portrait.
+    private static readonly Vector2 WideSize = new(1200, 760);
+    private static readonly Vector2 TallSize = new(760, 1120);
 
     public static void Build(GameRuntime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Blush);
         SceneKit.Backdrop(runtime, "background", "loading/loading");
+        // Before the menu, so that it starts first: its start turns presses on, and the reward check may turn them off.
+        runtime.CreateObject("ButtonPresses").AddComponent<BtnClick>();
         var menu = runtime.CreateObject("MainMenu");
         var controller = menu.AddComponent<GlavniMeni>();
+        menu.AddComponent<DailyRewards>();
         menu.AddComponent<Input>();
+        Sprites(runtime, controller);
         var canvas = UiKit.Canvas(runtime).Owner;
-        var logo = UiKit.Rect(runtime, "logo", canvas, new Vector2(0.5f, 0.74f), Centre, Vector2.Zero, new Vector2(900, 220));
+        Content(runtime, canvas, runtime.Screen.Height > runtime.Screen.Width);
+        MeniPanels.Build(runtime, canvas, controller);
+    }
+
+    private static void Sprites(GameRuntime runtime, GlavniMeni controller)
+    {
+        var load = runtime.Resources.LoadSpriteOrPlaceholder;
+        controller.imgON = load("ui/icon_sfx_on");
+        controller.imgOFF = load("ui/icon_sfx_off");
+        controller.imgON_music = load("ui/icon_music_on");
+        controller.imgOFF_music = load("ui/icon_music_off");
+        controller.imgON_alert = load("ui/icon_alert_on");
+        controller.imgOFF_alert = load("ui/icon_alert_off");
+    }
+
+    private static void Content(GameRuntime runtime, SceneObject canvas, bool tall)
+    {
+        var content = UiKit.Centred(runtime, "MenuContent", canvas, Vector2.Zero, tall ? TallSize : WideSize);
+        content.Owner.AddComponent<ScaleToFit>().MaxScale = 1.25f;
+        var root = content.Owner;
+        var logo = UiKit.Centred(runtime, "logo", root, new Vector2(0, tall ? 400 : 250), tall ? new Vector2(740, 181) : new Vector2(900, 220));
         UiKit.Image(runtime, logo, "menu/logo", preserveAspect: true).RaycastTarget = false;
-        var play = UiKit.Rect(runtime, "btnPlay", canvas, new Vector2(0.5f, 0.36f), Centre, Vector2.Zero, new Vector2(220, 220));
-        UiKit.Button(runtime, play, "menu/btn_play", controller.btnPlayClick);
+        Button(runtime, root, "btnPlay", "menu/btn_play", new Vector2(0, tall ? 60 : -30), 250, "Play");
+        (string Name, string Sprite, string Label)[] small =
+        [
+            ("btnTutorial", "menu/btn_tutorial", "How to play"),
+            ("btnSettings", "menu/btn_settings", "Settings"),
+            ("btnLike", "menu/btn_like", "Like us"),
+            ("btnMoreGames", "menu/btn_more_games", "More games"),
+        ];
+        for (var i = 0; i < small.Length; i++)
+        {
+            var at = tall
+                ? new Vector2(i % 2 == 0 ? -170 : 170, i < 2 ? -230 : -420)
+                : new Vector2(i < 2 ? -480 + (i * 180) : 300 + ((i - 2) * 180), -30);
+            Button(runtime, root, small[i].Name, small[i].Sprite, at, 140, small[i].Label);
+        }
+    }
+
+    private static void Button(GameRuntime runtime, SceneObject parent, string name, string sprite, Vector2 at, float side, string label)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        SceneButton.Build(runtime, name, parent, centre, at, new Vector2(side, side), sprite);
+        var caption = UiKit.Centred(runtime, name + "Label", parent, at - new Vector2(0, (side / 2) + 26), new Vector2(240, 44));
+        UiKit.Text(caption, label, side > 200 ? 40 : 30, Palette.Ink);
     }
 }

@@ -1,22 +1,122 @@
+using System.Numerics;
+using Engine.Animation;
 using Engine.Input;
+using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Storage;
+using Engine.Ui;
+using Game.Screens;
 
 namespace Game.Shell;
 
-/// <summary>The main menu's controller: the start-up guard, the way into the rooms and the back key.</summary>
-public sealed class GlavniMeni : Component
+/// <summary>
+/// The main menu's controller: the five scene buttons, the settings, tutorial and reward panels
+/// that slide over them, the three toggles, and the back key, which closes the open panel or quits.
+/// </summary>
+public sealed partial class GlavniMeni : Component
 {
+    public const string AlertKey = "MusicAlert";
+
     public static bool bSplash;
+
+    public bool bMenuSettings;
+    public bool bMenuTutorial;
+    public bool bMenuDailyRewards;
+    public int tutNo;
+    public UiRect? MenuSettings;
+    public UiRect? MenuTutorial;
+    public UiRect? MenuDailyRewards;
+    public Audio? audio;
+    public UiImage? imgSFX;
+    public UiImage? imgMusic;
+    public UiImage? imgAlerts;
+    public Sprite? imgON;
+    public Sprite? imgOFF;
+    public Sprite? imgON_music;
+    public Sprite? imgOFF_music;
+    public Sprite? imgON_alert;
+    public Sprite? imgOFF_alert;
+    public UiImage? imgTut1;
+    public UiImage? imgTut2;
+    public UiImage? imgTut3;
+    public bool bAlerts;
+    public Vector2 hidePos = new(10000, 10000);
 
     public override void OnCreate() => StartupGuard.SendThroughSplash(Runtime, ref bSplash);
 
+    public override void OnStart()
+    {
+        var preferences = Runtime.Preferences;
+        if (!preferences.HasKey(AlertKey))
+        {
+            preferences.SetInt(AlertKey, 0);
+            preferences.Save();
+        }
+        else
+        {
+            bAlerts = preferences.GetInt(AlertKey) == 1;
+        }
+
+        MenuSettings = HidePanel("MenuSettings");
+        MenuTutorial = HidePanel("MenuTutorial");
+        MenuDailyRewards = HidePanel("MenuDailyRewards");
+        imgTut1 = TutorialPage("imgTut1");
+        imgTut2 = TutorialPage("imgTut2");
+        imgTut3 = TutorialPage("imgTut3");
+        ShowPage(imgTut1);
+        imgSFX = Runtime.Find("imgSFX")?.GetComponent<UiImage>();
+        imgMusic = Runtime.Find("imgMusic")?.GetComponent<UiImage>();
+        imgAlerts = Runtime.Find("imgAlerts")?.GetComponent<UiImage>();
+        BtnClick.OnBtnClick += EvtOnBtnClick;
+        audio = Runtime.Find("AUDIO")?.GetComponent<Audio>();
+        PodesiDugmice();
+    }
+
     public override void OnUpdate()
     {
-        if (Bridge.Input.GetKeyDown(KeyCode.Escape))
+        if (!Bridge.Input.GetKeyDown(KeyCode.Escape))
+        {
+            return;
+        }
+
+        if (bMenuSettings)
+        {
+            btnSettingsCloseClick();
+        }
+        else if (bMenuTutorial)
+        {
+            btnTutorialCloseClick();
+        }
+        else if (bMenuDailyRewards)
+        {
+            btnCollectClick();
+        }
+        else
         {
             Runtime.RequestQuit();
         }
+
+        audio?.PlayBtnClick();
     }
 
-    public void btnPlayClick() => Runtime.LoadScene("room_select");
+    // A screen left by quitting, or thrown away by the start-up guard, must not stay subscribed.
+    public override void OnDestroy() => BtnClick.OnBtnClick -= EvtOnBtnClick;
+
+    private void PodesiDugmice()
+    {
+        imgMusic?.Sprite = audio is { MusicEnabled: true } ? imgON_music : imgOFF_music;
+        imgSFX?.Sprite = audio is { FXEnabled: true } ? imgON : imgOFF;
+        imgAlerts?.Sprite = bAlerts ? imgON_alert : imgOFF_alert;
+    }
+
+    private UiRect? HidePanel(string name)
+    {
+        var panel = Runtime.Find("Canvas/" + name)?.GetComponent<UiRect>();
+        panel?.AnchoredPosition = hidePos;
+        return panel;
+    }
+
+    private UiImage? TutorialPage(string name) => Runtime.Find("Canvas/MenuTutorial/BG/Panel/" + name)?.GetComponent<UiImage>();
+
+    private static void SetShown(UiRect? panel, bool shown) => panel?.GetComponent<Animator>()?.SetBool("bShowMenu", shown);
 }

@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Xml;
+using System.Xml.Linq;
+using Engine.Resources;
+using Engine.Scenes;
+using Engine.Ui;
+
+namespace Game.Shell;
+
+/// <summary>
+/// Fills the privacy-policy panel from the text resource "privacy_policy" (an Android string
+/// resource), read in the background; its controls open the policy's page or a mail to its address.
+/// </summary>
+public sealed class PrivacyPolicyLoader : Component
+{
+    public const string ResourcePath = "privacy_policy";
+
+    public static PrivacyPolicyLoader? instance;
+
+    public CanvasGroup? privacyPanel;
+    public UiText? privacyPolicyTitleText;
+    public UiText? privacyPolicyText;
+    public UiText? privacyPolicyLink;
+    public UiText? privacyPolicyEmail;
+    public SceneObject? contentHolder;
+    public string textPrivacyPolicy = string.Empty;
+    public string linkPrivacyPolicy = string.Empty;
+    public string emailPrivacyPolicy = string.Empty;
+
+    /// <summary>The game's own contact address, for a policy that names none.</summary>
+    public string contactAddress = string.Empty;
+
+    public override void OnCreate()
+    {
+        if (instance is { Owner.IsDestroyed: false } && instance != this)
+        {
+            Runtime.Destroy(Owner);
+        }
+
+        instance = this;
+    }
+
+    public override void OnStart()
+    {
+        DisablePanel();
+        privacyPolicyTitleText?.Text = "Privacy Policy";
+        StartRoutine(LoadPrivacy());
+    }
+
+    public void EnablePanel() => SetPanel(1f, true);
+
+    public void DisablePanel() => SetPanel(0f, false);
+
+    public void GoToSitePrivacyPolicy() => OutsideLinks.Open(Runtime, linkPrivacyPolicy);
+
+    public void GoToEmail() => OutsideLinks.Open(Runtime, "mailto:" + Email);
+
+    private string Email => emailPrivacyPolicy.Length > 0 ? emailPrivacyPolicy : contactAddress;
+
+    /// <summary>
+    /// Reads the resource as XML without document types or outside entities, so a resource can
+    /// neither expand entities nor make the game fetch anything.
+    /// </summary>
+    public static XDocument Parse(string text)
+    {
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        using var reader = XmlReader.Create(new StringReader(text), settings);
+        return XDocument.Load(reader);
+    }
+
+    private IEnumerator LoadPrivacy()
+    {
+        var resources = Runtime.Resources;
+        var loading = Task.Run(() => resources.LoadText(ResourcePath));
+        while (!loading.IsCompleted)
+        {
+            yield return null;
+        }
+
+        if (!Fill(loading.Result))
+        {
+            yield break;
+        }
+
+        privacyPolicyLink?.Text = linkPrivacyPolicy;
+        privacyPolicyText?.RichText = true;
+        privacyPolicyText?.Text = textPrivacyPolicy;
+        privacyPolicyEmail?.Text = Email;
+        contentHolder?.SetActive(false);
+        yield return null;
+        contentHolder?.SetActive(true);
+        yield return null;
+        contentHolder?.SetActive(false);
+        yield return null;
+        contentHolder?.SetActive(true);
+    }
+
+    /// <summary>Takes the strings in document order; false, with what was taken so far, at the first fault.</summary>
+    private bool Fill(string? text)
+    {
+        if (text == null)
+        {
+            return false;
+        }
+
+        XDocument document;
+        try
+        {
+            document = Parse(text);
+        }
+        catch (XmlException ex)
+        {
+            Runtime.Log.Write($"Resource '{ResourcePath}': {ex.Message}");
+            return false;
+        }
+
+        foreach (var element in document.Root!.Elements("string"))
+        {
+            if (element.Attribute("name")?.Value is not { } name)
+            {
+                Runtime.Log.Write($"Resource '{ResourcePath}': a string without a name.");
+                return false;
+            }
+
+            Take(name, element);
+        }
+
+        return true;
+    }
+
+    private void Take(string name, XElement element)
+    {
+        switch (name)
+        {
+            case "privacy_policy_link_text" when element.Element("a") is { } link:
+                linkPrivacyPolicy = link.Value;
+                break;
+            case "name_of_account":
+            case "privacy_policy_body_text":
+                textPrivacyPolicy += element.Value;
+                break;
+            case "email":
+                emailPrivacyPolicy += element.Value;
+                break;
+        }
+    }
+
+    private void SetPanel(float alpha, bool on)
+    {
+        if (privacyPanel != null)
+        {
+            privacyPanel.Alpha = alpha;
+            privacyPanel.BlocksRaycasts = on;
+            privacyPanel.Interactable = on;
+        }
+    }
+}
