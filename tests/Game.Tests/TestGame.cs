@@ -2,6 +2,9 @@ using Engine.Audio;
 using Engine.Native;
 using Engine.Scenes;
 using Engine.Storage;
+using Engine.Ui;
+using Game.PlayerData;
+using Game.Room;
 using Game.Bridge;
 using Game.Screens;
 using Game.Shell;
@@ -15,11 +18,16 @@ namespace Game.Tests;
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
-    public TestGame(int width = 1280, int height = 800, Engine.Platform.GameClock? clock = null)
+    private readonly bool _ownsFolder;
+
+    /// <param name="now">The game's clock, pinned there (unless a clock is given).</param>
+    /// <param name="dataFolder">Another game's data folder, for a second run of the same player; that game removes it.</param>
+    public TestGame(int width = 1280, int height = 800, Engine.Platform.GameClock? clock = null, DateTime? now = null, string? dataFolder = null)
     {
         ResetProcessState();
-        DataFolder = Directory.CreateTempSubdirectory("dollhouse-test-").FullName;
-        Runtime = new GameRuntime(new Engine.Platform.Screen(width, height), clock);
+        _ownsFolder = dataFolder == null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("dollhouse-test-").FullName;
+        Runtime = new GameRuntime(new Engine.Platform.Screen(width, height), clock ?? new Engine.Platform.GameClock(now));
         Runtime.UseStorage(new DataFolders(DataFolder, AppContext.BaseDirectory, Path.Combine(DataFolder, "Pictures")));
         Sound = new RecordingAudioDevice();
         Runtime.UseAudioDevice(Sound);
@@ -44,6 +52,24 @@ internal sealed class TestGame : IDisposable
 
     public void Start(string scene) => Runtime.LoadSceneNow(scene);
 
+    /// <summary>Clicks the named control as a player would: press over its centre, let go on the next frame.</summary>
+    public void Click(string name)
+    {
+        Assert.True(ControlLocator.TryLocate(Runtime, name, out var at, out var problem), $"{name}: {problem}");
+        Host.Frame(i => { i.MovePointer(at); i.PressButton(0); });
+        Host.Frame(i => i.ReleaseButton(0));
+    }
+
+    /// <summary>From the splash to the main menu, with the reward panel of a first start collected.</summary>
+    public void OpenMainMenu()
+    {
+        Start("splashScreen");
+        Assert.True(RunUntilScene("meni"));
+        Host.RunFor(0.6f);
+        Click("btnCollect");
+        Host.RunFor(0.6f);
+    }
+
     /// <summary>Runs frames until the named scene is loaded; false if it never is.</summary>
     public bool RunUntilScene(string scene, float maxSeconds = 10f) =>
         Host.RunUntil(() => Runtime.CurrentScene == scene, (int)(maxSeconds / Host.StepSeconds));
@@ -54,6 +80,11 @@ internal sealed class TestGame : IDisposable
         Runtime.Scenes.Add("none", _ => { });
         Runtime.LoadSceneNow("none");
         ResetProcessState();
+        if (!_ownsFolder)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(DataFolder, recursive: true);
@@ -67,6 +98,10 @@ internal sealed class TestGame : IDisposable
     private static void ResetProcessState()
     {
         DravoltCMS.ResetProcessState();
+        DailyRewards.nagrada = 1;
+        MenuItems.RefreshLocked();
+        BtnClick.bEnabled = true;
+        PrivacyPolicyLoader.instance = null;
         GlavniMeni.bSplash = false;
         RoomSelect.bSplash = false;
         Interfejs.bSplash = false;

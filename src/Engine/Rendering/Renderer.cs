@@ -39,6 +39,21 @@ public sealed class Renderer(GameRuntime runtime)
         DrawOverlays();
     }
 
+    /// <summary>Draws what the screen shows (the cameras that draw onto it, then the overlays) into a target of the screen's size.</summary>
+    public void RenderScreen(RenderTarget target)
+    {
+        FreeReleasedTargets();
+        Device.BeginTarget(target);
+        Device.Clear(Color.Black);
+        Device.EndTarget();
+        foreach (var camera in runtime.FindComponents<Camera>().Where(c => c.Enabled && c.TargetTexture == null).OrderBy(c => c.Depth).ToList())
+        {
+            Draw(camera, target);
+        }
+
+        DrawOverlays(target);
+    }
+
     /// <summary>Draws one camera now, into its target or onto the screen.</summary>
     public void Render(Camera camera)
     {
@@ -79,9 +94,9 @@ public sealed class Renderer(GameRuntime runtime)
             .OrderBy(r => r.Owner, DrawOrder.BackToFront)];
     }
 
-    private void Draw(Camera camera)
+    private void Draw(Camera camera, RenderTarget? screen = null)
     {
-        var target = camera.TargetTexture;
+        var target = camera.TargetTexture ?? screen;
         if (target != null)
         {
             _usedTargets.Add(target);
@@ -128,7 +143,7 @@ public sealed class Renderer(GameRuntime runtime)
         return rect with { Y = runtime.Screen.Height - rect.YMax };
     }
 
-    private void DrawOverlays()
+    private void DrawOverlays(RenderTarget? into = null)
     {
         var overlays = runtime.FindComponents<IScreenOverlay>().Where(o => o.IsVisible).OrderBy(o => o.SortOrder).ToList();
         if (overlays.Count == 0)
@@ -136,7 +151,7 @@ public sealed class Renderer(GameRuntime runtime)
             return;
         }
 
-        Device.BeginTarget(null);
+        Device.BeginTarget(into);
         foreach (var overlay in overlays)
         {
             try

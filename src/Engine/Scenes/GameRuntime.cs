@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Native;
 using Engine.Platform;
+using Engine.Storage;
 
 namespace Engine.Scenes;
 
@@ -211,6 +212,10 @@ public sealed class GameRuntime
 
         IsPaused = paused;
         ForEachComponent(c => c.OnPause(paused), "pause");
+        if (paused)
+        {
+            SavePreferences();
+        }
     }
 
     /// <summary>Asks the host to end the application; it runs <see cref="Quit"/> on its way out.</summary>
@@ -225,6 +230,7 @@ public sealed class GameRuntime
 
         HasQuit = true;
         ForEachComponent(c => c.OnQuit(), "quit");
+        SavePreferences();
     }
 
     /// <summary>Runs game code so that an exception is logged with the object's name instead of escaping the frame.</summary>
@@ -257,6 +263,25 @@ public sealed class GameRuntime
         else
         {
             RunCreation(component);
+        }
+    }
+
+    // Values set without an explicit save are written when the game pauses or quits, so a change is
+    // never lost on the way out.
+    private void SavePreferences()
+    {
+        if (Services.Find<Preferences>() is not { HasUnsavedChanges: true } preferences)
+        {
+            return;
+        }
+
+        try
+        {
+            preferences.Save();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Preferences could not be saved: {ex.Message}");
         }
     }
 

@@ -22,12 +22,14 @@ public static class MeniScene
     {
         SceneKit.MainCamera(runtime, Palette.Blush);
         SceneKit.Backdrop(runtime, "background", "loading/loading");
-        // Before the menu, so that it starts first: its start turns presses on, and the reward check may turn them off.
-        runtime.CreateObject("ButtonPresses").AddComponent<BtnClick>();
+        // The input gate first, so presses see this frame's pointer; the press handling before the
+        // menu, because its start turns presses on and the reward check may then turn them off.
+        var presses = runtime.CreateObject("ButtonPresses");
+        presses.AddComponent<Input>();
+        presses.AddComponent<BtnClick>();
         var menu = runtime.CreateObject("MainMenu");
         var controller = menu.AddComponent<GlavniMeni>();
         menu.AddComponent<DailyRewards>();
-        menu.AddComponent<Input>();
         Sprites(runtime, controller);
         var canvas = UiKit.Canvas(runtime).Owner;
         Content(runtime, canvas, runtime.Screen.Height > runtime.Screen.Width);

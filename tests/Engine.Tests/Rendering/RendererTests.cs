@@ -120,6 +120,25 @@ public class RendererTests
     }
 
     [Fact]
+    public void TheScreenCanBeDrawnIntoATargetWithItsOverlaysButWithoutTheCamerasThatDrawElsewhere()
+    {
+        SpriteAt(_runtime, "middle", Red, Vector3.Zero);
+        CameraAt(_runtime, 0, 0, 2).ClearColor = Blue;
+        var elsewhere = new RenderTarget(8, 8);
+        CameraAt(_runtime, 0, 0, 2, elsewhere).ClearColor = Green;
+        _runtime.CreateObject("canvas").AddComponent(new TestOverlay([], "overlay", 0));
+        var shot = new RenderTarget(80, 40);
+
+        _runtime.Renderer.RenderScreen(shot);
+
+        var pixels = _runtime.Renderer.ReadPixels(shot)!;
+        Assert.Equal(Bytes(Red), pixels.GetPixel(40, 20));
+        Assert.Equal(Bytes(Blue), pixels.GetPixel(70, 30));
+        Assert.Equal(Bytes(Green), pixels.GetPixel(0, 0));
+        Assert.Null(elsewhere.DeviceData);
+    }
+
+    [Fact]
     public void AReleasedTargetIsNeitherDrawnNorReadAndTheRendererSaysSo()
     {
         var target = new RenderTarget(4, 4);

@@ -23,6 +23,29 @@ public class StorageRuntimeTests
         Assert.Same(runtime.Preferences, runtime.Preferences);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PreferencesLeftUnsavedAreWrittenWhenTheGamePausesOrQuits(bool pause)
+    {
+        using var folder = new TempFolder();
+        var runtime = new GameRuntime();
+        runtime.UseStorage(DataFolders.ForDesktop(folder["data"]));
+        runtime.Preferences.SetString("data", "record");
+
+        if (pause)
+        {
+            runtime.SetPaused(true);
+        }
+        else
+        {
+            runtime.Quit();
+        }
+
+        Assert.False(runtime.Preferences.HasUnsavedChanges);
+        Assert.Equal("record", new Preferences(runtime.Preferences.FilePath, runtime.Log).GetString("data"));
+    }
+
     [Fact]
     public void UsingStorageBeforeTheHostSetsItUpFailsClearly()
     {

@@ -155,9 +155,8 @@ public class SceneFlowTests : IDisposable
 
     private void EnterRoomSelection()
     {
-        _game.Start("splashScreen");
-        Assert.True(_game.RunUntilScene("meni"));
-        _game.Runtime.FindComponent<GlavniMeni>()!.btnPlayClick();
+        _game.OpenMainMenu();
+        _game.Click("btnPlay");
         Assert.True(_game.RunUntilScene("room_select"));
     }
 }
