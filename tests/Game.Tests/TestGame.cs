@@ -60,25 +60,41 @@ internal sealed class TestGame : IDisposable
         Host.Frame(i => i.ReleaseButton(0));
     }
 
-    /// <summary>From the splash to the main menu, with the reward panel of a first start collected.</summary>
+    /// <summary>From the splash to the main menu, with the reward panel collected if one came up.</summary>
     public void OpenMainMenu()
     {
         Start("splashScreen");
         Assert.True(RunUntilScene("meni"));
         Host.RunFor(0.6f);
-        Click("btnCollect");
-        Host.RunFor(0.6f);
+        if (Runtime.FindComponent<GlavniMeni>()!.bMenuDailyRewards)
+        {
+            Click("btnCollect");
+            Host.RunFor(0.6f);
+        }
     }
 
     /// <summary>Runs frames until the named scene is loaded; false if it never is.</summary>
     public bool RunUntilScene(string scene, float maxSeconds = 10f) =>
         Host.RunUntil(() => Runtime.CurrentScene == scene, (int)(maxSeconds / Host.StepSeconds));
 
+    /// <summary>
+    /// Quits as closing the window does and ends every object, so nothing of this game still hears
+    /// the process-wide press event when the next one starts.
+    /// </summary>
+    public void Close()
+    {
+        Runtime.Quit();
+        foreach (var obj in Runtime.Objects.Where(o => o.Parent == null).ToArray())
+        {
+            Runtime.Destroy(obj);
+        }
+
+        Runtime.Step(0);
+    }
+
     public void Dispose()
     {
-        // Unloading the last scene lets its screens let go of process-wide events, as leaving it would.
-        Runtime.Scenes.Add("none", _ => { });
-        Runtime.LoadSceneNow("none");
+        Close();
         ResetProcessState();
         if (!_ownsFolder)
         {

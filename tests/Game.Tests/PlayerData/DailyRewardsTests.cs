@@ -83,7 +83,7 @@ public sealed class DailyRewardsTests
         Assert.Contains(game.Runtime.Log.Lines, l => l.Contains("could not be read") && l.Contains(DailyRewards.UnreadableKey));
 
         // The next day of play rewards again, and what was kept aside stays.
-        game.Runtime.Quit();
+        game.Close();
         using var next = new TestGame(now: Christmas.AddDays(1), dataFolder: game.DataFolder);
         StartMenu(next);
         Assert.Equal(2, DailyRewards.nagrada);
