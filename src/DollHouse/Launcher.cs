@@ -166,7 +166,7 @@ public static class Launcher
         runtime.UseStorage(folders);
         runtime.Links.Shell = new DesktopShell();
         var gallery = options.PicturesDir ?? Path.Combine(folders.Pictures, DesktopGalleryUtility.DefaultFolderName);
-        runtime.Native.Plugin = new DesktopNativePlugin(runtime.NativeMessages, runtime.Clock, runtime.Links, options.AdBreaks, Path.GetFullPath(gallery), log);
+        runtime.Native.Plugin = new DesktopNativePlugin(runtime.NativeMessages, runtime.Clock, runtime.Links, options.AdBreaks, Path.GetFullPath(gallery), log, runtime.RequestQuit);
         try
         {
             // The first scene is built once the audio device exists.

@@ -22,9 +22,11 @@ public sealed class DesktopNativePlugin : INativePlugin, INativeActivity, IStore
     private readonly DebugLog _log;
     private readonly Queue<Action> _nativeWork = new();
     private readonly object _gate = new();
+    private readonly Action? _exit;
 
     /// <param name="galleryFolder">Where pictures saved to the gallery go; with none the gallery class is missing.</param>
-    public DesktopNativePlugin(NativeMessageQueue answers, GameClock clock, Links links, bool visibleBreaks, string? galleryFolder = null, DebugLog? log = null)
+    /// <param name="exit">Ends the game as closing the window does; the answer to the "Exit" action.</param>
+    public DesktopNativePlugin(NativeMessageQueue answers, GameClock clock, Links links, bool visibleBreaks, string? galleryFolder = null, DebugLog? log = null, Action? exit = null)
     {
         _answers = answers;
         _clock = clock;
@@ -32,6 +34,7 @@ public sealed class DesktopNativePlugin : INativePlugin, INativeActivity, IStore
         _galleryFolder = galleryFolder;
         _log = log ?? new DebugLog();
         VisibleBreaks = visibleBreaks;
+        _exit = exit;
     }
 
     public bool VisibleBreaks { get; }
@@ -113,9 +116,11 @@ public sealed class DesktopNativePlugin : INativePlugin, INativeActivity, IStore
         if (BreakRemaining <= 0)
         {
             BreakRemaining = 0;
+            var action = BreakAction;
             BreakAction = null;
             Answer("TurnOnUserInteraction", null);
             Answer("AdDidWait", null);
+            ExitAfter(action);
         }
     }
 
@@ -124,6 +129,7 @@ public sealed class DesktopNativePlugin : INativePlugin, INativeActivity, IStore
         if (!VisibleBreaks)
         {
             Answer("AdDidWait", null);
+            ExitAfter(action);
             return;
         }
 
@@ -135,6 +141,15 @@ public sealed class DesktopNativePlugin : INativePlugin, INativeActivity, IStore
         BreakAction = action;
         BreakRemaining = BreakSeconds;
         Answer("TurnOffUserInteraction", null);
+    }
+
+    // On the desktop the "Exit" action leaves the game, once its break (if any) is over.
+    private void ExitAfter(string? action)
+    {
+        if (action == "Exit")
+        {
+            _exit?.Invoke();
+        }
     }
 
     private void RunQueuedWork()

@@ -64,6 +64,25 @@ public class DesktopNativePluginTests
         Assert.Equal(0, plugin.BreakRemaining);
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 2.1f)]
+    public void TheExitActionQuitsTheGameOnceItsBreakIsOver(bool visibleBreaks, float breakSeconds)
+    {
+        var exits = 0;
+        var plugin = new DesktopNativePlugin(_runtime.NativeMessages, _runtime.Clock, _runtime.Links, visibleBreaks, exit: () => exits++);
+
+        plugin.Call("startAction", "Back");
+        plugin.Tick(breakSeconds);
+        Assert.Equal(0, exits);
+
+        plugin.Call("startAction", "Exit");
+        Assert.Equal(visibleBreaks ? 0 : 1, exits);
+        plugin.Tick(breakSeconds);
+
+        Assert.Equal(1, exits);
+    }
+
     [Fact]
     public void LocalAnswersFollowTheTextProtocol()
     {

@@ -22,10 +22,9 @@ internal sealed class RoomSelectScreen : IDisposable
             LayDown(room);
         }
 
-        Game.Start("splashScreen");
-        Assert.True(Game.RunUntilScene("meni"));
+        Game.OpenMainMenu();
         Interfejs.SelectedRoom = selectedRoom;
-        Game.Runtime.FindComponent<GlavniMeni>()!.btnPlayClick();
+        Game.Click("btnPlay");
         Assert.True(Game.RunUntilScene("room_select"));
         Game.Host.Frames(2);
     }

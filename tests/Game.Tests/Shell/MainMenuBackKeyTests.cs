@@ -6,11 +6,8 @@ public sealed class MainMenuBackKeyTests : IDisposable
 {
     private readonly TestGame _game = new();
 
-    public MainMenuBackKeyTests()
-    {
-        _game.Start("splashScreen");
-        Assert.True(_game.RunUntilScene("meni"));
-    }
+    // Past the reward panel of a first start, which the back key would close first.
+    public MainMenuBackKeyTests() => _game.OpenMainMenu();
 
     public void Dispose() => _game.Dispose();
 
