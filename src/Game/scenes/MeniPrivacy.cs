@@ -25,7 +25,7 @@ internal static class MeniPrivacy
         loader.contentHolder = content;
         var half = size / 2;
         loader.privacyPolicyTitleText = Text(runtime, content, "txtPrivacyTitle", new Vector2(0, half.Y - 62), new Vector2(size.X - 200, 60), 44, Palette.Ink);
-        var body = Text(runtime, content, "txtPrivacyBody", new Vector2(0, 40), new Vector2(size.X - 90, size.Y - 260), 22, Palette.Ink);
+        var body = Text(runtime, content, "txtPrivacyBody", new Vector2(0, 30), new Vector2(size.X - 90, size.Y - 250), 25, Palette.Ink);
         body.Alignment = TextAnchor.UpperLeft;
         loader.privacyPolicyText = body;
         loader.privacyPolicyLink = Text(runtime, content, "txtPrivacyLink", new Vector2(-150, -half.Y + 100), new Vector2(400, 34), 22, Link);

@@ -15,7 +15,7 @@ public static class MeniScene
     public const string Name = "meni";
 
     // Design sizes of the menu's layout, scaled to fit the screen: one for landscape, one for portrait.
-    private static readonly Vector2 WideSize = new(1200, 760);
+    private static readonly Vector2 WideSize = new(1200, 660);
     private static readonly Vector2 TallSize = new(760, 1120);
 
     public static void Build(GameRuntime runtime)
@@ -52,9 +52,9 @@ public static class MeniScene
         var content = UiKit.Centred(runtime, "MenuContent", canvas, Vector2.Zero, tall ? TallSize : WideSize);
         content.Owner.AddComponent<ScaleToFit>().MaxScale = 1.25f;
         var root = content.Owner;
-        var logo = UiKit.Centred(runtime, "logo", root, new Vector2(0, tall ? 400 : 250), tall ? new Vector2(740, 181) : new Vector2(900, 220));
+        var logo = UiKit.Centred(runtime, "logo", root, new Vector2(0, tall ? 400 : 205), tall ? new Vector2(740, 181) : new Vector2(900, 220));
         UiKit.Image(runtime, logo, "menu/logo", preserveAspect: true).RaycastTarget = false;
-        Button(runtime, root, "btnPlay", "menu/btn_play", new Vector2(0, tall ? 60 : -30), 250, "Play");
+        Button(runtime, root, "btnPlay", "menu/btn_play", new Vector2(0, tall ? 60 : -85), 250, "Play");
         (string Name, string Sprite, string Label)[] small =
         [
             ("btnTutorial", "menu/btn_tutorial", "How to play"),
@@ -66,7 +66,7 @@ public static class MeniScene
         {
             var at = tall
                 ? new Vector2(i % 2 == 0 ? -170 : 170, i < 2 ? -230 : -420)
-                : new Vector2(i < 2 ? -480 + (i * 180) : 300 + ((i - 2) * 180), -30);
+                : new Vector2(i < 2 ? -480 + (i * 180) : 300 + ((i - 2) * 180), -85);
             Button(runtime, root, small[i].Name, small[i].Sprite, at, 140, small[i].Label);
         }
     }
