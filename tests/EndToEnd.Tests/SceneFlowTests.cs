@@ -16,11 +16,12 @@ public class SceneFlowTests(VirtualDisplay display)
         var script = run.WriteScript(
             "@1s screenshot {dir}/splash.png\n" +
             "@4s screenshot {dir}/menu.png\n" +
-            "@4.2s click 640 490\n" +
-            "@5s key escape\n" +
-            "@6.5s screenshot {dir}/break.png\n" +
-            "@10s screenshot {dir}/back.png\n" +
-            "@10.1s quit\n");
+            "@4.2s click btnCollect\n" +
+            "@5s click btnPlay\n" +
+            "@6s key escape\n" +
+            "@7.5s screenshot {dir}/break.png\n" +
+            "@11s screenshot {dir}/back.png\n" +
+            "@11.1s quit\n");
         string[] breaks = adBreaks ? ["--ad-breaks"] : [];
         await run.RunAsync(display.Display, ["--data-dir", run.DataDir, "--script", script, .. breaks]);
 
@@ -51,9 +52,11 @@ public class SceneFlowTests(VirtualDisplay display)
     public async Task The_back_key_on_the_main_menu_ends_the_game()
     {
         using var run = new GameRun();
-        // Without the back key the run would go on to the late screenshot and never end by itself.
+        // Without the back key the run would go on to the late screenshot and never end by itself;
+        // the first back key closes the reward panel of a first start.
         var script = run.WriteScript(
             "@4s key escape\n" +
+            "@5s key escape\n" +
             "@9s screenshot {dir}/late.png\n");
 
         await run.RunAsync(display.Display, ["--data-dir", run.DataDir, "--script", script]);
