@@ -35,9 +35,26 @@ public class DataFolderTests(VirtualDisplay display)
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("The log file cannot be opened", run.StdOut);
         Assert.DoesNotContain("   at ", run.StdOut + run.StdErr);
-        var top = new Engine.Maths.RectF(400, 40, 480, 100);
-        Assert.True(Screenshots.ShareOf(Screenshots.Load(run.PathOf("notice.png")), Card, 8, top) > 0.5, "the notice card is at the top");
-        Assert.True(Screenshots.ShareOf(Screenshots.Load(run.PathOf("menu.png")), Card, 8, top) > 0.5, "it stays over the main menu");
+        var bottom = new Engine.Maths.RectF(400, 670, 480, 90);
+        Assert.True(Screenshots.ShareOf(Screenshots.Load(run.PathOf("notice.png")), Card, 8, bottom) > 0.5, "the notice card is at the bottom");
+        Assert.True(Screenshots.ShareOf(Screenshots.Load(run.PathOf("menu.png")), Card, 8, bottom) > 0.5, "it stays over the main menu");
+    }
+
+    [WindowFact]
+    public async Task A_damaged_room_is_set_aside_and_told_in_the_room()
+    {
+        using var run = new GameRun();
+        Directory.CreateDirectory(run.DataDir);
+        File.WriteAllText(Path.Combine(run.DataDir, "rd1.dat"), "not a room");
+        var script = run.WriteScript("@3.5s click btnPlay\n@5.5s key enter\n@7.5s screenshot {dir}/room.png\n@8s quit\n");
+
+        await run.RunAsync(display.Display, "--data-dir", run.DataDir, "--script", script);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("not a room", File.ReadAllText(Path.Combine(run.DataDir, "rd1.dat.damaged")));
+        Assert.Contains("Room file rd1.dat cannot be read (", run.Log);
+        var bottom = new Engine.Maths.RectF(400, 670, 480, 90);
+        Assert.True(Screenshots.ShareOf(Screenshots.Load(run.PathOf("room.png")), Card, 8, bottom) > 0.5, "the notice card is shown in the room");
     }
 
     [WindowFact]

@@ -7,8 +7,8 @@ using Game.Scenes;
 namespace Game.Shell;
 
 /// <summary>
-/// Tells the player, briefly, what went wrong with their files: a card that slides down from the
-/// top edge, stays a few seconds and fades. It lets every touch through and survives scene loads.
+/// Tells the player, briefly, what went wrong with their files: a card that slides up from the
+/// bottom edge (where no screen keeps its buttons), stays a few seconds and fades. It lets every touch through and survives scene loads.
 /// </summary>
 public sealed class NoticeBoard : Component
 {
@@ -41,7 +41,7 @@ public sealed class NoticeBoard : Component
         board.group = root.AddComponent<CanvasGroup>();
         board.group.BlocksRaycasts = false;
         board.group.Interactable = false;
-        board.card = UiKit.Rect(runtime, "NoticeCard", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(820, CardHeight));
+        board.card = UiKit.Rect(runtime, "NoticeCard", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(820, CardHeight));
         UiKit.Framed(runtime, board.card, "ui/panel", 48, 36).RaycastTarget = false;
         var inner = UiKit.Stretched(runtime, "NoticeText", board.card.Owner);
         inner.SizeDelta = new Vector2(-84, -44);
@@ -80,14 +80,14 @@ public sealed class NoticeBoard : Component
         return true;
     }
 
-    // Slides in below the top edge, as wide as the screen allows, and fades out at the end.
+    // Slides in above the bottom edge, as wide as the screen allows, and fades out at the end.
     private void Place()
     {
         var width = Owner.GetComponent<Canvas>()!.Size.X;
         card!.SizeDelta = new Vector2(MathF.Min(820f, width - (2 * Margin)), CardHeight);
         var slide = Math.Clamp(age / SlideSeconds, 0f, 1f);
         var eased = 1f - ((1f - slide) * (1f - slide));
-        card.AnchoredPosition = new Vector2(0, -Margin - (CardHeight * eased));
+        card.AnchoredPosition = new Vector2(0, (Margin + CardHeight) * eased);
         group!.Alpha = Math.Clamp((ShownSeconds - age) / FadeSeconds, 0f, 1f);
     }
 

@@ -29,7 +29,7 @@ public sealed class NoticeBoardTests : IDisposable
         Assert.Equal(told, Board.Shown);
         Assert.Equal(told, _game.Runtime.Find("NoticeText")!.GetComponent<UiText>()!.Text);
         var card = Card.ScreenRect;
-        Assert.True(card.YMax < _game.Runtime.Screen.Height && card.Y > _game.Runtime.Screen.Height / 2f, $"card at {card}");
+        Assert.True(card.Y > 0 && card.YMax < _game.Runtime.Screen.Height / 2f, $"card at {card}");
 
         _game.Runtime.LoadScene("meni");
         Assert.True(_game.RunUntilScene("meni"));
