@@ -61,7 +61,7 @@ public static class Catalogue
         list.Add(new("M03_18", "9_11", "Writing desk", F, Hand(Desk), Fit.W(2.2f)));
         list.Add(new("M03_19", "9_12", "Nightstand", F, Hand(Nightstand), Fit.H(1.0f)));
         list.Add(new("M03_20", "9_14", "Fireplace", F, Fireplace, Fit.W(2.4f)));
-        list.Add(new("M03_21", "9_20", "Kitchen stove", F, Stove, Fit.H(1.6f)));
+        list.Add(new("M03_21", "9_20", "Kitchen stove", F, Hand(Stove), Fit.H(1.5f)));
         list.Add(new("M03_22", "9_18", "Window with curtains", W, Furniture.Window, Fit.H(1.8f)));
         list.Add(new("M03_23", "9_16", "Fridge", F, Hand(Fridge), Fit.H(2.4f)));
         list.Add(new("M03_24", "9_29", "Stool", F, Hand(Stool), Fit.H(0.8f)));

@@ -206,7 +206,7 @@ public static class Furniture
         p.Box(150, 470, 212, 20, 8, Hex("#6D4C41"));
     }
 
-    public static void Stove(Painter p, EmojiSet e)
+    public static void Stove(Painter p)
     {
         p.Box(110, 150, 292, 340, 24, White);
         p.Box(110, 150, 292, 70, 24, Hex("#FFCC80"));
@@ -217,7 +217,11 @@ public static class Furniture
         p.Box(170, 420, 172, 16, 8, Gold);
         p.Box(124, 488, 30, 16, 5, Ink);
         p.Box(358, 488, 30, 16, 5, Ink);
-        e.Draw(p.Canvas, "pot-of-food", 170, 30, 150);
+        // a low saucepan on the hob: a tall pot would leave the stove itself small on its button
+        p.Line(300, 112, 360, 100, 12, DarkWood, true);
+        p.Box(176, 92, 140, 58, 18, Coral);
+        p.Box(166, 84, 160, 18, 9, Darker(Coral, 0.85f));
+        p.Box(232, 68, 28, 18, 8, Darker(Coral, 0.85f));
     }
 
     public static void Window(Painter p, EmojiSet e) => Windows.Draw(p, e, 96, 60, 320, 392, Hex("#F8BBD0"));

@@ -138,6 +138,7 @@ public static class Lights
         arms.MoveTo(150, 130);
         arms.QuadTo(160, 250, 256, 250);
         arms.QuadTo(352, 250, 362, 130);
+        p.Stroke(arms, 12 + p.Outline * 2, Darker(Gold, 0.72f));
         p.Stroke(arms, 12, Gold);
         foreach (var x in new[] { 150f, 256f, 362f })
         {
