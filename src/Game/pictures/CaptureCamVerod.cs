@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Imaging;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
@@ -30,7 +29,15 @@ public sealed class CaptureCamVerod : Component
     {
         path = Runtime.DataFolders.PersistentData + "/";
         mainPath = path + "CAPTURE";
-        MakeFolder();
+        try
+        {
+            Directory.CreateDirectory(mainPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Write("The picture folder could not be made: " + ex.Message);
+        }
+
         var main = Runtime.Find("Main Camera")?.GetComponent<Camera>();
         var e = GetComponent<Camera>()?.OrthographicSize ?? 0f;
         if (main != null)
@@ -48,63 +55,26 @@ public sealed class CaptureCamVerod : Component
 
     private IEnumerator cCaptureScreen()
     {
-        var camera = GetComponent<Camera>();
-        if (camera == null || tw <= 0 || th <= 0)
+        using var capture = PictureFile.Render(GetComponent<Camera>(), tw, th);
+        if (capture == null)
         {
             yield break;
         }
 
-        var target = new RenderTarget(tw, th);
-        camera.TargetTexture = target;
-        camera.Render();
         yield return new WaitForSeconds(0.1f);
-
-        var read = Runtime.Renderer.ReadPixels(target);
-        camera.TargetTexture = null;
-        Runtime.Renderer.Release(target);
-        if (read == null)
+        if (PictureFile.Scale(capture, Width, Height, Runtime.Log) is not var (_, png))
         {
             yield break;
         }
 
-        var picture = read.ToRgb().Resize(Width, Height);
         Runtime.Log.Write("*" + mainPath);
-        bytes = Png.Encode(picture, withoutAlpha: true);
-        if (!MakeFolder() || !Write(bytes))
+        bytes = png;
+        if (!PictureFile.Write(Runtime.Files, RoomSelect.HousePictureFile, png, Runtime.Log))
         {
             yield break;
         }
 
         yield return new WaitForSeconds(0.1f);
         Runtime.Find("Main Camera")?.GetComponent<RoomSelect>()?.Captured();
-    }
-
-    private bool MakeFolder()
-    {
-        try
-        {
-            Directory.CreateDirectory(mainPath);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Log.Write("The picture folder could not be made: " + ex.Message);
-            return false;
-        }
-    }
-
-    // A picture that cannot be written ends the capture here; the screen is not told.
-    private bool Write(byte[] png)
-    {
-        try
-        {
-            AtomicFile.Write(mainPath + "/" + cName + ".png", png);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Log.Write("The house picture could not be written: " + ex.Message);
-            return false;
-        }
     }
 }

@@ -41,6 +41,10 @@ internal static class RoomSelectPanels
         var box = Box(runtime, canvas, "MenuShare", picture + new Vector2(60, 190));
         var shown = UiKit.Rect(runtime, "capturedImage", box, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), picture);
         shown.Owner.AddComponent<UiImage>().RaycastTarget = false;
+        var row = new Vector2(0.5f, 0);
+        var button = new Vector2(MathF.Min(300, (picture.X - 30) / 2), 84);
+        PillButton.Build(runtime, "btnSend", box, row, new Vector2(-(button.X / 2) - 15, 82), button, "Share", controller.btnSendCick, "ui/btn_share");
+        PillButton.Build(runtime, "btnSave", box, row, new Vector2((button.X / 2) + 15, 82), button, "Save", controller.btnSaveCick, "ui/btn_save");
         var close = UiKit.Rect(runtime, "btnMenuShareClose", box, Vector2.One, Middle, new Vector2(-8, -8), new Vector2(96, 96));
         UiKit.Button(runtime, close, "ui/btn_close", controller.btnMenuShareCloseClick);
     }

@@ -20,7 +20,7 @@ public sealed partial class RoomSelect
     // Kept, because a switched-off object is no longer found by name.
     private Engine.Scenes.SceneObject? btnHolder;
 
-    private string HousePicture => Runtime.DataFolders.PersistentData + "/CAPTURE/doll_verod.png";
+    private string HousePicture => Runtime.DataFolders.PersistentData + "/" + HousePictureFile;
 
     public void btnShareVerodClick()
     {

@@ -14,9 +14,17 @@ namespace Game.Tests.Screens;
 /// </summary>
 internal sealed class RoomSelectScreen : IDisposable
 {
-    public RoomSelectScreen(int selectedRoom = 1, int[]? shots = null, int width = 1280, int height = 800)
+    public RoomSelectScreen(int selectedRoom = 1, int[]? shots = null, int width = 1280, int height = 800, string? gallery = null)
     {
-        Game = new TestGame(width, height);
+        var frozen = DateTime.UtcNow;
+        Game = new TestGame(width, height, new Engine.Platform.GameClock(Now, () => frozen));
+        if (gallery != null)
+        {
+            Gallery = Path.Combine(Game.DataFolder, gallery);
+            Directory.CreateDirectory(Gallery);
+            Game.Native.Results["returnGalleryFolder"] = Gallery;
+        }
+
         foreach (var room in shots ?? [])
         {
             LayDown(room);
@@ -29,7 +37,13 @@ internal sealed class RoomSelectScreen : IDisposable
         Game.Host.Frames(2);
     }
 
+    /// <summary>The clock stands still at 21:05:09 on 3 February 2024.</summary>
+    public static DateTime Now { get; } = new(2024, 2, 3, 21, 5, 9);
+
     public TestGame Game { get; }
+
+    /// <summary>The native side's gallery folder, when the screen was given one.</summary>
+    public string Gallery { get; } = "";
 
     public RoomSelect Screen => Game.Runtime.Find("Main Camera")!.GetComponent<RoomSelect>()!;
 
@@ -59,6 +73,13 @@ internal sealed class RoomSelectScreen : IDisposable
         Assert.True(ControlLocator.TryLocate(Game.Runtime, name, out var at, out var problem), problem);
         Game.Host.Frame(i => { i.MovePointer(at); i.PressButton(0); });
         Game.Host.Frame(i => i.ReleaseButton(0));
+    }
+
+    /// <summary>Makes the house picture and waits until its panel shows it.</summary>
+    public void TakeHousePicture()
+    {
+        Click("btnShareVerod");
+        Assert.True(Game.Host.RunUntil(() => Hidden("MenuShare") == Vector2.Zero, 60));
     }
 
     public void Key(KeyCode key)
