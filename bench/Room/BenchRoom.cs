@@ -11,10 +11,10 @@ namespace Bench.Room;
 /// <summary>The real room scene in the headless host, with the real assets and a data folder of its own.</summary>
 internal static class BenchRoom
 {
-    public static HeadlessHost Open(string dataFolder)
+    public static HeadlessHost Open(string dataFolder, int width = 1280, int height = 800)
     {
         Interfejs.bSplash = true;
-        var runtime = new GameRuntime(new Screen(1280, 800));
+        var runtime = new GameRuntime(new Screen(width, height));
         runtime.UseStorage(new DataFolders(dataFolder, dataFolder, dataFolder));
         runtime.Services.Set(new ResourceStore(BenchAssets.Root(), runtime.Log));
         AudioObject.Create(runtime);

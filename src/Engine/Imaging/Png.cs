@@ -1,5 +1,4 @@
 using StbImageSharp;
-using StbImageWriteSharp;
 
 namespace Engine.Imaging;
 
@@ -59,13 +58,7 @@ public static class Png
     public static byte[] Encode(Image image, bool withoutAlpha = false)
     {
         ArgumentNullException.ThrowIfNull(image);
-        var source = withoutAlpha ? image.ToRgb() : image;
-        var components = source.Channels == 4
-            ? StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha
-            : StbImageWriteSharp.ColorComponents.RedGreenBlue;
-        using var stream = new MemoryStream();
-        new ImageWriter().WritePng(source.Pixels, source.Width, source.Height, components, stream);
-        return stream.ToArray();
+        return PngWriter.Write(withoutAlpha ? image.ToRgb() : image);
     }
 
     private static bool HasSignature(byte[] data) =>

@@ -32,6 +32,38 @@ public class PngTests
         }
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_picture_of_flat_areas_gradients_and_noise_comes_back_exactly_with_valid_chunks(int channels)
+    {
+        // Rows of every kind, so that each of the five row filters wins somewhere.
+        var random = new Random(7);
+        var image = new Image(67, 48, channels);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = (y / 8) switch
+                {
+                    0 => (200, 120, 40),
+                    1 => (x * 3, 255 - (x * 3), 90),
+                    2 => (y * 5, y * 5, 255 - (y * 5)),
+                    3 => ((x + y) * 2, x * y % 256, 255 - ((x + y) * 2)),
+                    _ => (random.Next(256), random.Next(256), random.Next(256)),
+                };
+                image.SetPixel(x, y, (byte)r, (byte)g, (byte)b, (byte)(255 - (x % 7 * 30)));
+            }
+        }
+
+        var png = Png.Encode(image);
+        var decoded = Png.Decode(png);
+
+        Assert.Equal(image.Pixels, channels == 4 ? decoded.Pixels : decoded.ToRgb().Pixels);
+        // The end chunk is always the same 12 bytes, its checksum included.
+        Assert.Equal([0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82], png[^12..]);
+    }
+
     [Fact]
     public void GreyAndPalettePicturesDecodeToRgba()
     {
