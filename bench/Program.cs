@@ -10,6 +10,9 @@ switch (args)
     case ["startup", .. var rest]:
         StartupProbe.Run(rest is [var n] ? int.Parse(n, CultureInfo.InvariantCulture) : 7);
         return 0;
+    case ["capture"]:
+        CaptureProbe.Run();
+        return 0;
     case ["idle", .. var rest]:
         IdleProbe.Run(4, rest is [var s, ..] ? double.Parse(s, CultureInfo.InvariantCulture) : 5, rest is [_, var scene] ? scene : null);
         return 0;

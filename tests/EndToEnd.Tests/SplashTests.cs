@@ -30,5 +30,10 @@ public class SplashTests(VirtualDisplay display)
         Assert.InRange(root.GetProperty("frames").GetInt32(), 59, 61);
         Assert.True(root.GetProperty("frameMsP50").GetDouble() <= root.GetProperty("frameMsMax").GetDouble());
         Assert.True(root.GetProperty("peakWorkingSetBytes").GetInt64() > root.GetProperty("peakGcHeapBytes").GetInt64());
+        var slowest = root.GetProperty("slowestFrames").EnumerateArray().Select(f => (Frame: f.GetProperty("frame").GetInt32(), Ms: f.GetProperty("ms").GetDouble())).ToArray();
+        Assert.Equal(20, slowest.Length);
+        Assert.Equal(root.GetProperty("frameMsMax").GetDouble(), slowest[0].Ms);
+        Assert.Equal(slowest.OrderByDescending(f => f.Ms), slowest);
+        Assert.All(slowest, f => Assert.InRange(f.Frame, 1, 61));
     }
 }

@@ -385,16 +385,25 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
             Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
             var result = new EngineImage(image.Width, image.Height, channels);
             var src = (byte*)image.Data;
-            for (var y = 0; y < image.Height; y++)
+            var width = image.Width;
+            fixed (byte* dst = result.Pixels)
             {
-                // Render textures are stored bottom-up.
-                var row = src + ((image.Height - 1 - y) * image.Width * 4);
-                for (var x = 0; x < image.Width; x++)
+                for (var y = 0; y < image.Height; y++)
                 {
-                    var o = ((y * image.Width) + x) * channels;
-                    for (var c = 0; c < channels; c++)
+                    // Render textures are stored bottom-up.
+                    var row = src + ((long)(image.Height - 1 - y) * width * 4);
+                    var into = dst + ((long)y * width * channels);
+                    if (channels == 4)
                     {
-                        result.Pixels[o + c] = row[(x * 4) + c];
+                        Buffer.MemoryCopy(row, into, width * 4, width * 4);
+                        continue;
+                    }
+
+                    for (var x = 0; x < width; x++)
+                    {
+                        into[x * 3] = row[x * 4];
+                        into[(x * 3) + 1] = row[(x * 4) + 1];
+                        into[(x * 3) + 2] = row[(x * 4) + 2];
                     }
                 }
             }

@@ -13,6 +13,8 @@ public sealed class FrameStats
     private long _peakGcHeap;
     private int _drawn;
 
+    public const int SlowestCount = 20;
+
     public double? FirstFrameSeconds { get; private set; }
 
     /// <summary>Marks the end of a frame; <paramref name="drawn"/> when the window was drawn anew (not an unchanged frame).</summary>
@@ -56,9 +58,17 @@ public sealed class FrameStats
             ["firstFrameSeconds"] = FirstFrameSeconds is { } f ? Math.Round(f, 3) : null,
             ["peakWorkingSetBytes"] = process.PeakWorkingSet64,
             ["peakGcHeapBytes"] = _peakGcHeap,
+            ["slowestFrames"] = Slowest(SlowestCount),
         };
         File.WriteAllText(path, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }) + "\n");
     }
+
+    /// <summary>The longest frames, longest first, by the frame number a script uses (0 is the first).</summary>
+    public IReadOnlyList<Dictionary<string, double>> Slowest(int count) =>
+        [.. _frameMs.Select((ms, i) => (Frame: i + 1, Ms: ms))
+            .OrderByDescending(f => f.Ms)
+            .Take(count)
+            .Select(f => new Dictionary<string, double> { ["frame"] = f.Frame, ["ms"] = Math.Round(f.Ms, 3) })];
 
     /// <summary>Seconds since the operating system started this process.</summary>
     public static double SecondsSinceProcessStart()

@@ -25,12 +25,13 @@ public static class ImageTransforms
         }
 
         var rgb = new Image(image.Width, image.Height, 3);
-        var count = image.Width * image.Height;
-        for (var i = 0; i < count; i++)
+        var from = image.Pixels.AsSpan();
+        var to = rgb.Pixels.AsSpan();
+        for (int i = 0, o = 0; o < to.Length; i += 4, o += 3)
         {
-            rgb.Pixels[i * 3] = image.Pixels[i * 4];
-            rgb.Pixels[i * 3 + 1] = image.Pixels[i * 4 + 1];
-            rgb.Pixels[i * 3 + 2] = image.Pixels[i * 4 + 2];
+            to[o] = from[i];
+            to[o + 1] = from[i + 1];
+            to[o + 2] = from[i + 2];
         }
 
         return rgb;

@@ -28,30 +28,44 @@ internal static class PngWriter
         return output.ToArray();
     }
 
+    // Each row's filter depends only on the raw rows, so rows are filtered on worker threads and
+    // only the deflating is done in order.
     private static byte[] Deflate(Image image)
     {
+        var stride = image.Stride;
+        var bpp = image.Channels;
+        var filtered = new byte[(stride + 1) * image.Height];
+        Parallel.For(
+            0,
+            image.Height,
+            () => Candidates(stride),
+            (y, _, candidates) =>
+            {
+                var row = image.Pixels.AsSpan(y * stride, stride);
+                var up = y > 0 ? image.Pixels.AsSpan((y - 1) * stride, stride) : new byte[stride];
+                Best(row, up, bpp, candidates).CopyTo(filtered, y * (stride + 1));
+                return candidates;
+            },
+            _ => { });
         using var compressed = new MemoryStream();
         using (var zlib = new ZLibStream(compressed, CompressionLevel.Fastest, leaveOpen: true))
         {
-            var stride = image.Stride;
-            var bpp = image.Channels;
-            var candidates = new byte[5][];
-            for (var f = 0; f < candidates.Length; f++)
-            {
-                candidates[f] = new byte[stride + 1];
-                candidates[f][0] = (byte)f;
-            }
-
-            var previous = new byte[stride];
-            for (var y = 0; y < image.Height; y++)
-            {
-                var row = image.Pixels.AsSpan(y * stride, stride);
-                zlib.Write(Best(row, previous, bpp, candidates));
-                row.CopyTo(previous);
-            }
+            zlib.Write(filtered);
         }
 
         return compressed.ToArray();
+    }
+
+    private static byte[][] Candidates(int stride)
+    {
+        var candidates = new byte[5][];
+        for (var f = 0; f < candidates.Length; f++)
+        {
+            candidates[f] = new byte[stride + 1];
+            candidates[f][0] = (byte)f;
+        }
+
+        return candidates;
     }
 
     // None, Sub, Up, Average, Paeth; the winner has the smallest sum of residues read as signed bytes.

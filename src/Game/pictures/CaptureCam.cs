@@ -78,19 +78,15 @@ public sealed class CaptureCam : Component
         }
 
         yield return new WaitForSeconds(0.1f);
-        if (PictureFile.Scale(capture, ShareWidth, ShareHeight, Runtime.Log) is not var (picture, png))
-        {
-            yield break;
-        }
-
-        bytes = png;
-        if (!PictureFile.Write(Runtime.Files, SharePath, png, Runtime.Log))
+        PictureResult? done = null;
+        yield return PictureFile.Finish(capture, ShareWidth, ShareHeight, Runtime.Files, SharePath, Runtime.Log, spread: true, r => done = Keep(r));
+        if (done is not { Written: true })
         {
             yield break;
         }
 
         yield return new WaitForSeconds(0.1f);
-        Runtime.Find("Main Camera")?.GetComponent<Interfejs>()?.Captured(tw, th, new Texture(picture, "capturedImage"));
+        Runtime.Find("Main Camera")?.GetComponent<Interfejs>()?.Captured(tw, th, new Texture(done.Picture, "capturedImage"));
         DravoltCMS.Instance?.ShowBanner("Banner");
     }
 
@@ -104,7 +100,7 @@ public sealed class CaptureCam : Component
         }
 
         yield return new WaitForSeconds(0.1f);
-        WriteShot(capture);
+        yield return PictureFile.Finish(capture, ShotWidth, ShotHeight, Runtime.Files, ShotPath, Runtime.Log, spread: true, r => Keep(r));
     }
 
     /// <summary>The room shot when the application is paused: every step within this call.</summary>
@@ -113,16 +109,13 @@ public sealed class CaptureCam : Component
         using var capture = PictureFile.Render(GetComponent<Camera>(), tw, th);
         if (capture != null)
         {
-            WriteShot(capture);
+            PictureFile.FinishNow(PictureFile.Finish(capture, ShotWidth, ShotHeight, Runtime.Files, ShotPath, Runtime.Log, spread: false, r => Keep(r)));
         }
     }
 
-    private void WriteShot(CameraCapture capture)
+    private PictureResult Keep(PictureResult result)
     {
-        if (PictureFile.Scale(capture, ShotWidth, ShotHeight, Runtime.Log) is var (_, png))
-        {
-            bytes = png;
-            PictureFile.Write(Runtime.Files, ShotPath, png, Runtime.Log);
-        }
+        bytes = result.Bytes;
+        return result;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Diagnostics;
 using Engine.Imaging;
 using Engine.Rendering;
@@ -7,7 +8,8 @@ namespace Game.Pictures;
 
 /// <summary>
 /// The steps every capture shares: render now, read back later, then scale the picture, encode
-/// it as PNG without alpha and write it whole (a crash never leaves half a picture).
+/// it as PNG without alpha and write it whole (a crash never leaves half a picture). Each step
+/// of a routine takes a frame of its own, so no frame carries more than one of them.
 /// </summary>
 internal static class PictureFile
 {
@@ -30,24 +32,54 @@ internal static class PictureFile
         }
     }
 
-    /// <summary>Reads the capture back and scales it; null (and a log line) when that fails.</summary>
-    /// <returns>The scaled picture (the read-back itself is left as it is) and its PNG bytes.</returns>
-    public static (Image Picture, byte[] Bytes)? Scale(CameraCapture capture, int width, int height, DebugLog log)
+    /// <summary>
+    /// Reads the capture back, scales a copy to <paramref name="width"/> x <paramref name="height"/>,
+    /// encodes it and writes it to <paramref name="path"/>; when <paramref name="spread"/>, one
+    /// step a frame (yield null between them), else all at once. <paramref name="done"/> gets the
+    /// outcome; a step that fails is logged and ends it.
+    /// </summary>
+    public static IEnumerator Finish(CameraCapture capture, int width, int height, FileStore files, string path, DebugLog log, bool spread, Action<PictureResult> done)
     {
+        Image readBack;
         try
         {
-            var picture = capture.ReadBack().Resize(width, height);
-            return (picture, Png.Encode(picture));
+            readBack = capture.ReadBack();
         }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        catch (InvalidOperationException ex)
         {
-            log.Write($"Picture not read back ({width} x {height}): {ex.Message}");
-            return null;
+            log.Write($"Picture not read back: {ex.Message}");
+            yield break;
+        }
+
+        if (spread)
+        {
+            yield return null;
+        }
+
+        var picture = readBack.Resize(width, height);
+        if (spread)
+        {
+            yield return null;
+        }
+
+        var bytes = Png.Encode(picture);
+        if (spread)
+        {
+            yield return null;
+        }
+
+        done(new PictureResult(picture, bytes, Write(files, path, bytes, log)));
+    }
+
+    /// <summary>Runs <see cref="Finish"/> to its end within the call.</summary>
+    public static void FinishNow(IEnumerator steps)
+    {
+        while (steps.MoveNext())
+        {
         }
     }
 
-    /// <summary>Creates the folder if needed and writes the file whole; false (and a log line) on failure.</summary>
-    public static bool Write(FileStore files, string path, byte[] bytes, DebugLog log)
+    private static bool Write(FileStore files, string path, byte[] bytes, DebugLog log)
     {
         try
         {

@@ -60,8 +60,7 @@ internal sealed class PictureRoom : IDisposable
     public void TakePicture()
     {
         Click("btnCamera");
-        Wait(0.3f);
-        Assert.True(Ui.bMenuShare);
+        Assert.True(Game.Host.RunUntil(() => Ui.bMenuShare, 10_000));
     }
 
     public static Image Picture(string path)

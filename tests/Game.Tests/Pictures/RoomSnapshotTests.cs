@@ -21,11 +21,12 @@ public sealed class RoomSnapshotTests
         Assert.Contains("activity.startAction(Photo)", room.Game.ActivityCalls);
         Assert.False(File.Exists(share));
         room.Wait(0.1f);
-        Assert.True(File.Exists(share));
+        Assert.True(room.Game.Host.RunUntil(() => File.Exists(share), 10_000));
+        var writtenAt = room.Game.Runtime.Time.Elapsed;
         Assert.False(room.Ui.bMenuShare);
-        room.Wait(0.1f);
+        Assert.True(room.Game.Host.RunUntil(() => room.Ui.bMenuShare, 100));
 
-        Assert.True(room.Ui.bMenuShare);
+        Assert.InRange(room.Game.Runtime.Time.Elapsed - writtenAt, 0.09, 0.13);
         Assert.Equal(Vector2.Zero, room.PanelPosition("MenuShare"));
         Assert.Equal("activity.showBanner(Banner)", room.Game.ActivityCalls.Last());
         var picture = PictureRoom.Picture(share);
@@ -124,9 +125,9 @@ public sealed class RoomSnapshotTests
 
         room.Click("btnBack");
         Assert.False(File.Exists(shot));
-        Assert.True(room.Game.Host.RunUntil(() => File.Exists(shot), 30));
-        Assert.Equal("igra", room.Game.Runtime.CurrentScene);
-        Assert.True(room.Game.RunUntilScene("loading", 1f));
+        Assert.True(room.Game.Host.RunUntil(() => File.Exists(shot) || room.Game.Runtime.CurrentScene != "igra", 10_000));
+        Assert.True(File.Exists(shot), "the shot is written before the scene changes");
+        Assert.True(room.Game.RunUntilScene("loading", 60f));
 
         var picture = PictureRoom.Picture(shot);
         Assert.Equal((512, 256), (picture.Width, picture.Height));
