@@ -167,7 +167,7 @@ public static class Lights
 
     public static void Chandelier(Painter p)
     {
-        p.Line(256, 0, 256, 150, 8, Gold);
+        p.Line(256, 4, 256, 150, 8, Gold, true);
         p.Box(246, 0, 20, 20, 4, Gold);
         using var arms = new SKPath();
         arms.MoveTo(80, 250);
@@ -176,6 +176,7 @@ public static class Lights
         arms.MoveTo(168, 250);
         arms.QuadTo(180, 320, 256, 320);
         arms.QuadTo(332, 320, 344, 250);
+        p.Stroke(arms, 12 + p.Outline * 2, Darker(Gold, 0.72f));
         p.Stroke(arms, 12, Gold);
         p.Oval(256, 200, 36, 60, Gold);
         p.SoftPoly(Gold, 10, true, 216, 350, 296, 350, 256, 440);
