@@ -62,18 +62,15 @@ public sealed class CaptureCamVerod : Component
         }
 
         yield return new WaitForSeconds(0.1f);
-        if (PictureFile.Scale(capture, Width, Height, Runtime.Log) is not var (_, png))
+        PictureResult? done = null;
+        yield return PictureFile.Finish(capture, Width, Height, Runtime.Files, RoomSelect.HousePictureFile, Runtime.Log, spread: true, r => done = r);
+        if (done is not { Written: true })
         {
             yield break;
         }
 
         Runtime.Log.Write("*" + mainPath);
-        bytes = png;
-        if (!PictureFile.Write(Runtime.Files, RoomSelect.HousePictureFile, png, Runtime.Log))
-        {
-            yield break;
-        }
-
+        bytes = done.Bytes;
         yield return new WaitForSeconds(0.1f);
         Runtime.Find("Main Camera")?.GetComponent<RoomSelect>()?.Captured();
     }

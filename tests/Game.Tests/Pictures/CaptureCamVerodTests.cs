@@ -44,12 +44,13 @@ public sealed class CaptureCamVerodTests
     }
 
     [Fact]
-    public void TheHousePictureFramesTheCentredRoomIsWritten1024By768RgbAndIsShownAFifthOfASecondLater()
+    public void TheHousePictureFramesTheCentredRoomIsWritten1024By768RgbAndIsShownAboutAFifthOfASecondLater()
     {
         using var screen = new RoomSelectScreen(selectedRoom: 2, shots: [2, 3]);
         var file = Path.Combine(screen.Game.DataFolder, "CAPTURE", "doll_verod.png");
 
-        Assert.InRange(Capture(screen), 0.2, 0.25);
+        // Two waits of 0.1 s, and a frame each for reading back, scaling, encoding and writing.
+        Assert.InRange(Capture(screen), 0.2, 0.3);
         Assert.Equal([500f, 0f, 500f, 500f], screen.Screen.shareRooms.Select(r => r.LocalPosition.Y));
         var bytes = File.ReadAllBytes(file);
         Assert.Equal(2, bytes[25]);
