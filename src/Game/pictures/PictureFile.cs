@@ -71,6 +71,22 @@ internal static class PictureFile
         done(new PictureResult(picture, bytes, Write(files, path, bytes, log)));
     }
 
+    /// <summary>Reads the capture back and scales a copy in one go; null (and a log line) when that fails.</summary>
+    /// <returns>The scaled picture and its PNG bytes.</returns>
+    public static (Image Picture, byte[] Bytes)? Scale(CameraCapture capture, int width, int height, DebugLog log)
+    {
+        try
+        {
+            var picture = capture.ReadBack().Resize(width, height);
+            return (picture, Png.Encode(picture));
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            log.Write($"Picture not read back ({width} x {height}): {ex.Message}");
+            return null;
+        }
+    }
+
     /// <summary>Runs <see cref="Finish"/> to its end within the call.</summary>
     public static void FinishNow(IEnumerator steps)
     {
@@ -79,7 +95,8 @@ internal static class PictureFile
         }
     }
 
-    private static bool Write(FileStore files, string path, byte[] bytes, DebugLog log)
+    /// <summary>Creates the folder if needed and writes the file whole; false (and a log line) on failure.</summary>
+    public static bool Write(FileStore files, string path, byte[] bytes, DebugLog log)
     {
         try
         {
