@@ -42,7 +42,7 @@ public static class CaptureProbe
     {
         var lines = new List<string>
         {
-            "@4.2s click btnPlay", "@6s click btnRoom1", "@8s click btnGroup3", "@8.5s click M03_01", "@8.7s click M03_03",
+            "@4s click btnCollect", "@4.8s click btnPlay", "@6s key enter", "@8s click btnGroup3", "@8.5s click M03_01", "@8.7s click M03_03",
             "@8.9s click M03_05", "@9.2s click btnGroups",
         };
         foreach (var s in PictureSeconds)

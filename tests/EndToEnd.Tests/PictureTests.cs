@@ -7,10 +7,12 @@ namespace EndToEnd.Tests;
 [Collection(WindowCollection.Name)]
 public class PictureTests(VirtualDisplay display)
 {
-    // From the splash through the main menu into room 1, where a sofa and an armchair are put.
+    // From the splash through the main menu (its first reward collected) into room 1, the centred
+    // card, where a sofa and an armchair are put.
     private const string IntoRoomOne = """
-        @4.2s click btnPlay
-        @6s   click btnRoom1
+        @4s   click btnCollect
+        @4.8s click btnPlay
+        @6s   key enter
         @8s   click btnGroup3
         @8.5s click M03_01
         @8.7s click M03_03
