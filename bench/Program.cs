@@ -13,6 +13,9 @@ switch (args)
     case ["capture"]:
         CaptureProbe.Run();
         return 0;
+    case ["room", .. var rest]:
+        RoomProbe.Run(rest is [var r] ? int.Parse(r, CultureInfo.InvariantCulture) : 2);
+        return 0;
     case ["idle", .. var rest]:
         IdleProbe.Run(4, rest is [var s, ..] ? double.Parse(s, CultureInfo.InvariantCulture) : 5, rest is [_, var scene] ? scene : null);
         return 0;

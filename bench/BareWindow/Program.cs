@@ -1,19 +1,14 @@
-using System.Diagnostics;
-using System.Globalization;
-using Raylib_cs;
+using BareWindow;
 
-// The yardstick for start-up: a bare Raylib-cs window, opened as the game opens its own, that
-// writes the seconds from process start to its first shown frame into the file it is given.
-Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-Raylib.InitWindow(1280, 800, "Bare window");
-Raylib.BeginDrawing();
-Raylib.ClearBackground(Color.SkyBlue);
-Raylib.EndDrawing();
-using (var process = Process.GetCurrentProcess())
+// The yardsticks for the game's figures, bare Raylib-cs programs:
+//   BareWindow MARKER                      opens a window as the game opens its own and writes the
+//                                          seconds from process start to its first shown frame
+//   BareWindow room DRAWING REPORT [FRAMES] draws the room's pictures as the game's room frame does
+if (args is ["room", var drawing, var report, .. var rest])
 {
-    var seconds = (DateTime.Now - process.StartTime).TotalSeconds;
-    File.WriteAllText(args[0], seconds.ToString("0.000", CultureInfo.InvariantCulture) + "\n");
+    RoomPeer.Run(drawing, report, rest is [var n] ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 360);
 }
-
-Raylib.CloseWindow();
+else
+{
+    FirstFrame.Run(args[0]);
+}

@@ -13,7 +13,7 @@ public class HostOptionsParserTests
         var o = Parse([]);
         Assert.Equal((1280, 800), (o.ScreenWidth, o.ScreenHeight));
         Assert.False(o.Fullscreen || o.AdBreaks || o.ShowHelp || o.Verbose);
-        Assert.Null(o.DataDir ?? o.PicturesDir ?? o.ScriptPath ?? o.StatsPath ?? o.StartScene);
+        Assert.Null(o.DataDir ?? o.PicturesDir ?? o.ScriptPath ?? o.StatsPath ?? o.StartScene ?? o.FrameLogPath);
         Assert.Null(o.Now);
     }
 
@@ -23,12 +23,12 @@ public class HostOptionsParserTests
         var o = Parse([
             "--data-dir", "/tmp/d", "--screen=1920x1080", "--fullscreen", "--script", "s.txt", "--stats=st.json",
             "--now", "2026-12-24 09:30", "--start-scene", "igra", "--ad-breaks", "--first-frame-marker", "m.txt", "--help", "--verbose",
-            "--pictures-dir=/tmp/p",
+            "--pictures-dir=/tmp/p", "--frame-log", "f.csv",
         ]);
         Assert.Equal(("/tmp/d", "/tmp/p"), (o.DataDir, o.PicturesDir));
         Assert.Equal((1920, 1080), (o.ScreenWidth, o.ScreenHeight));
         Assert.True(o.Fullscreen && o.AdBreaks && o.ShowHelp && o.Verbose);
-        Assert.Equal(("s.txt", "st.json", "m.txt", "igra"), (o.ScriptPath, o.StatsPath, o.FirstFrameMarkerPath, o.StartScene));
+        Assert.Equal(("s.txt", "st.json", "m.txt", "igra", "f.csv"), (o.ScriptPath, o.StatsPath, o.FirstFrameMarkerPath, o.StartScene, o.FrameLogPath));
         Assert.Equal(new DateTime(2026, 12, 24, 9, 30, 0), o.Now);
     }
 
@@ -54,6 +54,7 @@ public class HostOptionsParserTests
     [InlineData("--fullscreen=yes")]
     [InlineData("--verbose=1")]
     [InlineData("--start-scene")]
+    [InlineData("--frame-log", "")]
     public void Bad_switches_and_values_are_usage_errors_on_one_line(params string[] args)
     {
         var ex = Assert.Throws<UsageException>(() => Parse(args));

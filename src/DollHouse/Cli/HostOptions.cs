@@ -22,6 +22,9 @@ public sealed record HostOptions
 
     public string? FirstFrameMarkerPath { get; init; }
 
+    /// <summary>A CSV file of per-frame work time, allocations, heap and CPU, written at exit.</summary>
+    public string? FrameLogPath { get; init; }
+
     /// <summary>The local time the game's clock is pinned to, from --now or the environment.</summary>
     public DateTime? Now { get; init; }
 

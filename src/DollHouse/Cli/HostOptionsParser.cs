@@ -62,6 +62,9 @@ public static class HostOptionsParser
                 case "--first-frame-marker":
                     options = options with { FirstFrameMarkerPath = NonEmpty(name, Value()) };
                     break;
+                case "--frame-log":
+                    options = options with { FrameLogPath = NonEmpty(name, Value()) };
+                    break;
                 case "--now":
                     options = options with { Now = ParseNow(Value(), "--now") };
                     break;

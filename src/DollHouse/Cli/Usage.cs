@@ -18,6 +18,7 @@ public static class Usage
           --stats FILE           write frame-time percentiles and peak memory to FILE at exit
           --first-frame-marker FILE
                                  write the time from process start to the first shown frame to FILE
+          --frame-log FILE       write one CSV line per frame (work time, allocations, heap, CPU) to FILE at exit
           --now TIME             pin the game's clock to a local time, e.g. "2026-12-24 09:30"
                                  (also DOLLHOUSE_NOW)
           --start-scene NAME     start in another scene (developer switch)

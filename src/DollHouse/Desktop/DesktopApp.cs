@@ -34,6 +34,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private readonly RaylibInputPoller _poller = new();
     private readonly AdBreakCard _breakCard = AdBreakCard.Load(runtime.Resources);
     private readonly FrameStats? _stats = options.StatsPath != null || options.FirstFrameMarkerPath != null ? new FrameStats() : null;
+    private readonly FrameLog? _frameLog = options.FrameLogPath != null ? new FrameLog() : null;
     private RaylibGraphicsDevice? _device;
     private IAudioDevice? _audio;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
@@ -69,7 +70,9 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             {
                 try
                 {
-                    RunFrame();
+                    _frameLog?.BeginFrame();
+                    var drawn = RunFrame();
+                    _frameLog?.EndFrame(drawn);
                 }
                 catch (ScriptFailedException ex)
                 {
@@ -173,7 +176,8 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         return rate > 0 ? rate : 60;
     }
 
-    private void RunFrame()
+    /// <returns>Whether the frame was drawn anew.</returns>
+    private bool RunFrame()
     {
         if (Raylib.WindowShouldClose())
         {
@@ -232,6 +236,8 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         {
             _device!.Sweep();
         }
+
+        return drawn;
     }
 
     private void ReadInput(Letterbox letterbox)
@@ -326,6 +332,11 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         if (_stats != null && options.StatsPath is { } path && WriteReport("Frame statistics", path, () => _stats.Write(path)))
         {
             runtime.Log.Write($"Frame statistics written: {Path.GetFullPath(path)}");
+        }
+
+        if (_frameLog != null && options.FrameLogPath is { } log)
+        {
+            _frameLog.Write(log);
         }
     }
 

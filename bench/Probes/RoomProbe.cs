@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Bench.Probes;
+
+/// <summary>
+/// The room as a player feels it, in the real game under Xvfb beside the bare peer drawing the
+/// same frame (bench/BareWindow), alternately in one run. The game is driven by a script: the
+/// menu, room 1 (50 items) entered, its front item dragged to and fro every frame for 6 s,
+/// released, 5 s idle, the room left and entered again. Its --frame-log gives each phase's
+/// figures; its --stats the memory peaks.
+/// </summary>
+public static class RoomProbe
+{
+    private const int Fps = 60;
+    private const int EnterAt = 6 * Fps;
+    private const int PressAt = 9 * Fps;
+    private const int ReleaseAt = 15 * Fps;
+    private const int IdleFrom = 16 * Fps;
+    private const int LeaveAt = 21 * Fps;
+    private const int ReenterAt = 26 * Fps;
+    private const int QuitAt = 29 * Fps;
+
+    public static void Run(int rounds)
+    {
+        var (server, display) = ChildProcess.StartXvfb();
+        var folder = Directory.CreateTempSubdirectory("dollhouse-room-").FullName;
+        try
+        {
+            var data = Path.Combine(folder, "data");
+            var (held, drawing) = RoomSetup.Furnish(data);
+            var drawingFile = Path.Combine(folder, "drawing.tsv");
+            File.WriteAllText(drawingFile, drawing);
+            var room = File.ReadAllBytes(Path.Combine(data, "rd1.dat"));
+            var script = Path.Combine(folder, "room.txt");
+            File.WriteAllText(script, Script(held.X, held.Y));
+            for (var round = 1; round <= rounds; round++)
+            {
+                var peerReport = Path.Combine(folder, $"peer{round}.json");
+                ChildProcess.Run(display, ChildProcess.BuiltDll("BareWindowDll"), "room", drawingFile, peerReport, "360");
+                var peer = JsonDocument.Parse(File.ReadAllText(peerReport)).RootElement;
+
+                // Every round starts from the same room file and no snapshots.
+                Directory.Delete(data, recursive: true);
+                Directory.CreateDirectory(data);
+                File.WriteAllBytes(Path.Combine(data, "rd1.dat"), room);
+                var (stats, log) = (Path.Combine(folder, $"stats{round}.json"), Path.Combine(folder, $"frames{round}.csv"));
+                ChildProcess.Run(display, ChildProcess.BuiltDll("GameDll"), "--data-dir", data, "--script", script, "--stats", stats, "--frame-log", log);
+                Print(round, GameFigures.Read(log, stats), peer);
+            }
+        }
+        finally
+        {
+            server.Kill();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string Script(float x, float y)
+    {
+        var s = new StringBuilder();
+        s.Append(CultureInfo.InvariantCulture, $"@3.5s click btnPlay\n@{EnterAt} click btnRoom1\n@{PressAt} press {x} {y}\n");
+        for (var f = PressAt + 1; f < ReleaseAt; f++)
+        {
+            var (dx, dy) = f % 2 == 0 ? (0, 0) : (40, 10);
+            s.Append(CultureInfo.InvariantCulture, $"@{f} move {x + dx} {y + dy}\n");
+        }
+
+        s.Append(CultureInfo.InvariantCulture, $"@{ReleaseAt} release\n@{LeaveAt} click btnBack\n@{ReenterAt} click btnRoom1\n@{QuitAt} quit\n");
+        return s.ToString();
+    }
+
+    private static void Print(int round, GameFigures game, JsonElement peer)
+    {
+        double P(string name) => peer.GetProperty(name).GetDouble();
+        var mb = 1024.0 * 1024;
+        Console.WriteLine(FormattableString.Invariant($"round {round}"));
+        Console.WriteLine(FormattableString.Invariant($"  peak working set       game {game.PeakWorkingSet / mb,7:0.0} MB  peer {P("peakWorkingSetBytes") / mb,7:0.0} MB  ratio {game.PeakWorkingSet / P("peakWorkingSetBytes"):0.00} (target <= 1.2)"));
+        Console.WriteLine(FormattableString.Invariant($"  managed heap, peak     game {game.PeakGcHeap / mb,7:0.0} MB (in the room {game.RoomGcHeap / mb:0.0} MB)  peer {P("gcHeapBytes") / mb:0.00} MB (target < 15)"));
+        Console.WriteLine(FormattableString.Invariant($"  allocated per frame    dragging {game.DragAllocated:0} B  idle {game.IdleAllocated:0} B (target 0)"));
+        Console.WriteLine(FormattableString.Invariant($"  CPU per idle frame     game {game.IdleCpuMs:0.000} ms  peer (input only) {P("idleCpuMsPerFrame"):0.000} ms  ratio {game.IdleCpuMs / P("idleCpuMsPerFrame"):0.0} (target <= 2)"));
+        Console.WriteLine(FormattableString.Invariant($"  entering, longest frame first {game.EntryMaxMs:0.0} ms (target <= 50)  again {game.ReentryMaxMs:0.0} ms (target < 20); peer loads its pictures in {P("loadMs"):0} ms"));
+        Console.WriteLine(FormattableString.Invariant($"  dragging, work p50/p99 game {game.DragP50:0.00} / {game.DragP99:0.00} ms ({game.DragDrawn} of {game.DragFrames} drawn)  peer straight {P("straightP50"):0.00} / {P("straightP99"):0.00} ms  ratio {game.DragP50 / P("straightP50"):0.00} / {game.DragP99 / P("straightP99"):0.00} (target <= 1.2)  peer via render texture {P("textureP50"):0.00} / {P("textureP99"):0.00} ms"));
+    }
+
+    /// <summary>The game's figures per phase, from its frame log and stats report.</summary>
+    private sealed record GameFigures(
+        double PeakWorkingSet, double PeakGcHeap, double RoomGcHeap, double DragAllocated, double IdleAllocated, double IdleCpuMs,
+        double EntryMaxMs, double ReentryMaxMs, double DragP50, double DragP99, int DragDrawn, int DragFrames)
+    {
+        public static GameFigures Read(string logFile, string statsFile)
+        {
+            var rows = File.ReadLines(logFile).Skip(1).Select(l => l.Split(',').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray()).ToArray();
+            var stats = JsonDocument.Parse(File.ReadAllText(statsFile)).RootElement;
+            double[][] Span(int from, int to) => rows[from..Math.Min(to, rows.Length)];
+            var drag = Span(PressAt + 5, ReleaseAt);
+            var idle = Span(IdleFrom, LeaveAt);
+            var work = drag.Select(r => r[1]).Order().ToList();
+            double P(double p) => work[Math.Clamp((int)Math.Ceiling(p / 100 * work.Count) - 1, 0, work.Count - 1)];
+            return new GameFigures(
+                stats.GetProperty("peakWorkingSetBytes").GetDouble(),
+                rows.Max(r => r[4]),
+                Span(EnterAt, LeaveAt).Max(r => r[4]),
+                drag.Average(r => r[3]),
+                idle.Average(r => r[3]),
+                (idle[^1][5] - idle[0][5]) / (idle.Length - 1),
+                Span(EnterAt, EnterAt + (2 * Fps)).Max(r => r[1]),
+                Span(ReenterAt, ReenterAt + (2 * Fps)).Max(r => r[1]),
+                P(50),
+                P(99),
+                drag.Count(r => r[2] > 0),
+                drag.Length);
+        }
+    }
+}
