@@ -16,6 +16,9 @@ switch (args)
     case ["room", .. var rest]:
         RoomProbe.Run(rest is [var r] ? int.Parse(r, CultureInfo.InvariantCulture) : 2);
         return 0;
+    case ["alloc-sites", .. var rest]:
+        AllocationSites.Run(rest is [var f] ? int.Parse(f, CultureInfo.InvariantCulture) : 2000);
+        return 0;
     case ["idle", .. var rest]:
         IdleProbe.Run(4, rest is [var s, ..] ? double.Parse(s, CultureInfo.InvariantCulture) : 5, rest is [_, var scene] ? scene : null);
         return 0;

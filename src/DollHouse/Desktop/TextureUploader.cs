@@ -5,7 +5,9 @@ namespace DollHouse.Desktop;
 
 /// <summary>
 /// Keeps a GPU copy of each engine texture: uploaded on first use and again when its version
-/// changes; the copies of textures the game has let go are freed by <see cref="Sweep"/>.
+/// changes; the copies of textures the game has let go are freed by <see cref="Sweep"/>. Once
+/// uploaded, the texture's CPU pixels are released: the GPU copy is the picture from then on
+/// (with software GL it lives in this process too, so keeping both would count it twice).
 /// </summary>
 public sealed unsafe class TextureUploader : IDisposable
 {
@@ -18,7 +20,20 @@ public sealed unsafe class TextureUploader : IDisposable
             return gpu.Handle;
         }
 
+        if (!texture.HasPixels)
+        {
+            // Its GPU copy was freed and the pixels are gone: nothing to draw.
+            return default;
+        }
+
         var image = texture.Image;
+        var handle = Upload(texture, image);
+        texture.ReleasePixels();
+        return handle;
+    }
+
+    private Texture2D Upload(EngineTexture texture, Engine.Imaging.Image image)
+    {
         fixed (byte* pixels = image.Pixels)
         {
             if (texture.DeviceData is GpuTexture old && old.Fits(image))

@@ -105,17 +105,34 @@ public sealed class Animator : Component
         foreach (var t in _transitions)
         {
             var fromHere = t.From == _current!.Name || (t.From == null && (t.To != _current.Name || t.HasTrigger));
-            if (fromHere && t.Conditions.All(Holds) && _states.TryGetValue(t.To, out var next))
+            if (fromHere && AllHold(t) && _states.TryGetValue(t.To, out var next))
             {
-                foreach (var c in t.Conditions.Where(c => c.IsTrigger))
+                for (var i = 0; i < t.Conditions.Count; i++)
                 {
-                    _triggers.Remove(c.Parameter);
+                    if (t.Conditions[i].IsTrigger)
+                    {
+                        _triggers.Remove(t.Conditions[i].Parameter);
+                    }
                 }
 
                 Enter(next);
                 return;
             }
         }
+    }
+
+    // By index: a foreach over the read-only list would box its enumerator every frame.
+    private bool AllHold(AnimatorTransition t)
+    {
+        for (var i = 0; i < t.Conditions.Count; i++)
+        {
+            if (!Holds(t.Conditions[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool Holds(AnimatorCondition c) => c.IsTrigger ? _triggers.Contains(c.Parameter) : GetBool(c.Parameter) == c.Value;

@@ -11,26 +11,29 @@ public sealed class Physics2D(GameRuntime runtime)
 {
     public const int AllLayers = ~0;
 
+    private readonly List<Collider2D> _colliders = [];
+
     /// <summary>The collider containing the point (edges included), or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) =>
-        Nearest(layerMask, c => c.ContainsPoint(point));
+        Nearest(layerMask, point, 0f, static (c, p, _) => c.ContainsPoint(p));
 
     /// <summary>A collider sharing any point with the circle (touching counts), or null.</summary>
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers) =>
-        Nearest(layerMask, c => c.OverlapsCircle(center, radius));
+        Nearest(layerMask, center, radius, static (c, p, r) => c.OverlapsCircle(p, r));
 
     /// <summary>True when the colliders' world bounds share any point; touching edges count.</summary>
     public static bool BoundsOverlap(Collider2D a, Collider2D b) => a.Bounds.Overlaps(b.Bounds);
 
     public static bool InMask(int layer, int layerMask) => (layerMask & (1 << layer)) != 0;
 
-    private Collider2D? Nearest(int layerMask, Func<Collider2D, bool> hit)
+    // Static tests with their arguments passed through: a query makes no closure.
+    private Collider2D? Nearest(int layerMask, Vector2 point, float radius, Func<Collider2D, Vector2, float, bool> hit)
     {
         Collider2D? best = null;
-        foreach (var collider in runtime.FindComponents<Collider2D>())
+        foreach (var collider in runtime.FindComponents(_colliders))
         {
             if (collider.Enabled && InMask(collider.Layer, layerMask)
-                && (best == null || collider.Owner.IsInFrontOf(best.Owner)) && hit(collider))
+                && (best == null || collider.Owner.IsInFrontOf(best.Owner)) && hit(collider, point, radius))
             {
                 best = collider;
             }

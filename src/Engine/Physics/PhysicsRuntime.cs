@@ -6,6 +6,6 @@ public static class PhysicsRuntime
 {
     extension(GameRuntime runtime)
     {
-        public Physics2D Physics => runtime.Services.GetOrAdd(() => new Physics2D(runtime));
+        public Physics2D Physics => runtime.Services.GetOrAdd(runtime, static r => new Physics2D(r));
     }
 }

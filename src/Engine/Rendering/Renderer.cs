@@ -13,6 +13,12 @@ namespace Engine.Rendering;
 public sealed class Renderer(GameRuntime runtime)
 {
     private readonly HashSet<RenderTarget> _usedTargets = [];
+
+    // Reused every frame, so a steady frame allocates nothing.
+    private readonly List<Camera> _cameras = [];
+    private readonly List<SpriteRenderer> _sprites = [];
+    private readonly List<IScreenOverlay> _overlays = [];
+    private readonly List<RenderTarget> _released = [];
     private IGraphicsDevice? _device;
 
     public IGraphicsDevice Device
@@ -27,7 +33,9 @@ public sealed class Renderer(GameRuntime runtime)
         Device.BeginTarget(null);
         Device.Clear(Color.Black);
         Device.EndTarget();
-        var cameras = runtime.FindComponents<Camera>().Where(c => c.Enabled).OrderBy(c => c.Depth).ToList();
+        var cameras = runtime.FindComponents(_cameras);
+        cameras.RemoveAll(static c => !c.Enabled);
+        StableSort.By(cameras, static (a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not { IsReleased: true })
@@ -86,12 +94,27 @@ public sealed class Renderer(GameRuntime runtime)
     }
 
     /// <summary>The camera's visible sprites in draw order: farthest first, ties by creation order.</summary>
-    public IReadOnlyList<SpriteRenderer> VisibleSprites(Camera camera)
+    public IReadOnlyList<SpriteRenderer> VisibleSprites(Camera camera) => [.. FillVisibleSprites(camera, [])];
+
+    private List<SpriteRenderer> FillVisibleSprites(Camera camera, List<SpriteRenderer> into)
     {
         var view = camera.ViewBounds;
-        return [.. runtime.FindComponents<SpriteRenderer>()
-            .Where(r => r.Enabled && r.Sprite != null && Physics2D.InMask(r.Owner.Layer, camera.CullingMask) && r.Bounds.Overlaps(view))
-            .OrderBy(r => r.Owner, DrawOrder.BackToFront)];
+        var mask = camera.CullingMask;
+        runtime.FindComponents(into);
+        var kept = 0;
+        for (var i = 0; i < into.Count; i++)
+        {
+            var r = into[i];
+            if (r.Enabled && r.Sprite != null && Physics2D.InMask(r.Owner.Layer, mask) && r.Bounds.Overlaps(view))
+            {
+                into[kept++] = r;
+            }
+        }
+
+        into.RemoveRange(kept, into.Count - kept);
+        // The order is total (creation order breaks ties), so an unstable sort is exact.
+        into.Sort(static (a, b) => DrawOrder.Compare(a.Owner, b.Owner));
+        return into;
     }
 
     private void Draw(Camera camera, RenderTarget? screen = null)
@@ -107,7 +130,7 @@ public sealed class Renderer(GameRuntime runtime)
         Device.PushClip(output);
         Device.Clear(camera.ClearColor);
         var view = camera.ViewBounds;
-        foreach (var sprite in VisibleSprites(camera))
+        foreach (var sprite in FillVisibleSprites(camera, _sprites))
         {
             DrawSprite(sprite, view, output);
         }
@@ -145,7 +168,9 @@ public sealed class Renderer(GameRuntime runtime)
 
     private void DrawOverlays(RenderTarget? into = null)
     {
-        var overlays = runtime.FindComponents<IScreenOverlay>().Where(o => o.IsVisible).OrderBy(o => o.SortOrder).ToList();
+        var overlays = runtime.FindComponents(_overlays);
+        overlays.RemoveAll(static o => !o.IsVisible);
+        StableSort.By(overlays, static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
         if (overlays.Count == 0)
         {
             return;
@@ -169,7 +194,16 @@ public sealed class Renderer(GameRuntime runtime)
 
     private void FreeReleasedTargets()
     {
-        foreach (var target in _usedTargets.Where(t => t.IsReleased).ToList())
+        _released.Clear();
+        foreach (var target in _usedTargets)
+        {
+            if (target.IsReleased)
+            {
+                _released.Add(target);
+            }
+        }
+
+        foreach (var target in _released)
         {
             _usedTargets.Remove(target);
             Device.Release(target);

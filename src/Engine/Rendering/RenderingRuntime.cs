@@ -6,6 +6,6 @@ public static class RenderingRuntime
 {
     extension(GameRuntime runtime)
     {
-        public Renderer Renderer => runtime.Services.GetOrAdd(() => new Renderer(runtime));
+        public Renderer Renderer => runtime.Services.GetOrAdd(runtime, static r => new Renderer(r));
     }
 }

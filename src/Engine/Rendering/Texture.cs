@@ -4,17 +4,26 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A picture the graphics device can draw. The device uploads it on first use and again whenever
-/// <see cref="Version"/> changes; it may keep its own handle in <see cref="DeviceData"/>.
+/// <see cref="Version"/> changes; it may keep its own handle in <see cref="DeviceData"/>. A device
+/// that keeps its own copy of the pixels (a GPU) lets go of the CPU copy once uploaded, so a
+/// picture is not held twice; the software device draws from the CPU copy and keeps it.
 /// </summary>
 public sealed class Texture(Image image, string name = "")
 {
-    public Image Image { get; private set; } = image;
+    private Image? _image = image;
+
+    /// <summary>The CPU copy of the pixels.</summary>
+    /// <exception cref="InvalidOperationException">The device let the pixels go (see <see cref="HasPixels"/>).</exception>
+    public Image Image => _image ?? throw new InvalidOperationException($"The pixels of texture '{Name}' were released after upload.");
+
+    /// <summary>False once a device that holds its own copy has released the CPU pixels.</summary>
+    public bool HasPixels => _image != null;
 
     public string Name { get; } = name;
 
-    public int Width => Image.Width;
+    public int Width { get; private set; } = image.Width;
 
-    public int Height => Image.Height;
+    public int Height { get; private set; } = image.Height;
 
     public int Version { get; private set; }
 
@@ -25,7 +34,11 @@ public sealed class Texture(Image image, string name = "")
 
     public void Replace(Image image)
     {
-        Image = image;
+        _image = image;
+        (Width, Height) = (image.Width, image.Height);
         Version++;
     }
+
+    /// <summary>Drops the CPU copy of the pixels; for a device that now holds the picture itself.</summary>
+    public void ReleasePixels() => _image = null;
 }

@@ -8,6 +8,6 @@ public static class ResourcesRuntime
     {
         /// <summary>The runtime's resource store; unless the host sets one, it reads assets/Resources next to the executable.</summary>
         public ResourceStore Resources => runtime.Services.GetOrAdd(
-            () => new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets", "Resources"), runtime.Log));
+            runtime, static r => new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets", "Resources"), r.Log));
     }
 }

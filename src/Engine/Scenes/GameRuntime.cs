@@ -183,6 +183,30 @@ public sealed class GameRuntime
         }
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with what <see cref="FindComponents{T}(bool)"/>
+    /// answers, without allocating once the list has grown: for queries made every frame.
+    /// </summary>
+    public List<T> FindComponents<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
+            if (obj.IsDestroyed || (!includeInactive && !obj.ActiveInHierarchy))
+            {
+                continue;
+            }
+
+            foreach (var c in obj.GetComponents<T>())
+            {
+                into.Add(c);
+            }
+        }
+
+        return into;
+    }
+
     public void Destroy(SceneObject obj)
     {
         if (!obj.IsDestroyed)
@@ -287,7 +311,7 @@ public sealed class GameRuntime
 
     private static bool Alive(SceneObject obj) => !obj.IsDestroyed && obj.ActiveInHierarchy;
 
-    private void LogException(Component owner, string what, Exception ex)
+    internal void LogException(Component owner, string what, Exception ex)
     {
         var name = owner.Destroyed && owner.Owner.IsDestroyed ? owner.Owner.Name + " (destroyed)" : owner.Owner.Name;
         if (ex is TargetInvocationException { InnerException: { } inner })

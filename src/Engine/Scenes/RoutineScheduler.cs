@@ -75,12 +75,26 @@ public sealed class RoutineScheduler
                 continue;
             }
 
-            if (!_runtime.Guard(r.Owner, "routine", () => r.Advance(now, frame)))
+            if (!Advance(r, now, frame))
             {
                 r.Stop();
             }
         }
 
         _routines.RemoveAll(r => r.IsDone || r.Owner.Destroyed);
+    }
+
+    // Guarded without a closure: routines resume every frame.
+    private bool Advance(Routine r, double now, long frame)
+    {
+        try
+        {
+            return r.Advance(now, frame);
+        }
+        catch (Exception ex)
+        {
+            _runtime.LogException(r.Owner, "routine", ex);
+            return false;
+        }
     }
 }

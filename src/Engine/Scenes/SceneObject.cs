@@ -136,8 +136,7 @@ public sealed class SceneObject
         return null;
     }
 
-    public IEnumerable<T> GetComponents<T>() where T : class =>
-        _components.Where(c => !c.Destroyed).OfType<T>();
+    public ComponentsOf<T> GetComponents<T>() where T : class => new(_components);
 
     /// <summary>This object's component of type T, or the first one found depth-first among its children.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class

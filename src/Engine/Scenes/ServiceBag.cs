@@ -12,6 +12,18 @@ public sealed class ServiceBag
 
     public T? Find<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The service of type T, made from <paramref name="arg"/> on first use; with a static factory nothing is allocated after that.</summary>
+    public T GetOrAdd<T, TArg>(TArg arg, Func<TArg, T> create) where T : class
+    {
+        if (!_services.TryGetValue(typeof(T), out var s))
+        {
+            s = create(arg);
+            _services[typeof(T)] = s;
+        }
+
+        return (T)s;
+    }
+
     public T GetOrAdd<T>(Func<T> create) where T : class
     {
         if (!_services.TryGetValue(typeof(T), out var s))

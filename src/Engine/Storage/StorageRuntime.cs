@@ -12,13 +12,13 @@ public static class StorageRuntime
             ?? throw new InvalidOperationException("Storage is not set up: the host calls UseStorage first.");
 
         /// <summary>Files, relative paths taken from the persistent data folder.</summary>
-        public FileStore Files => runtime.Services.GetOrAdd(() => new FileStore(runtime.DataFolders.PersistentData));
+        public FileStore Files => runtime.Services.GetOrAdd(runtime, static r => new FileStore(r.DataFolders.PersistentData));
 
         /// <summary>The disk, unless a test has set a stand-in.</summary>
         public FileSystem FileSystem => runtime.Services.GetOrAdd(() => new FileSystem());
 
-        public Preferences Preferences => runtime.Services.GetOrAdd(() => new Preferences(
-            Path.Combine(runtime.DataFolders.PersistentData, Preferences.DefaultFileName), runtime.Log, runtime.Notices));
+        public Preferences Preferences => runtime.Services.GetOrAdd(runtime, static r => new Preferences(
+            Path.Combine(r.DataFolders.PersistentData, Preferences.DefaultFileName), r.Log, r.Notices));
 
         /// <summary>Sets the folders; call once, before anything reads files or preferences.</summary>
         public void UseStorage(DataFolders folders)

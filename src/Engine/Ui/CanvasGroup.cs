@@ -15,30 +15,39 @@ public sealed class CanvasGroup : Component
     public static float EffectiveAlpha(SceneObject obj)
     {
         var alpha = 1f;
-        foreach (var group in GroupsOver(obj))
+        for (SceneObject? o = obj; o != null; o = o.Parent)
         {
-            alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+            foreach (var group in o.GetComponents<CanvasGroup>())
+            {
+                if (group.Enabled)
+                {
+                    alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+                }
+            }
         }
 
         return alpha;
     }
 
     /// <summary>False when any group on the object or above it is not interactable.</summary>
-    public static bool AllowsInteraction(SceneObject obj) => GroupsOver(obj).All(g => g.Interactable);
+    public static bool AllowsInteraction(SceneObject obj) => AllOver(obj, interactable: true);
 
-    public static bool AllowsRaycasts(SceneObject obj) => GroupsOver(obj).All(g => g.BlocksRaycasts);
+    public static bool AllowsRaycasts(SceneObject obj) => AllOver(obj, interactable: false);
 
-    private static IEnumerable<CanvasGroup> GroupsOver(SceneObject? obj)
+    // Loops rather than iterators: these run for every control on every frame.
+    private static bool AllOver(SceneObject obj, bool interactable)
     {
-        for (; obj != null; obj = obj.Parent)
+        for (SceneObject? o = obj; o != null; o = o.Parent)
         {
-            foreach (var group in obj.GetComponents<CanvasGroup>())
+            foreach (var group in o.GetComponents<CanvasGroup>())
             {
-                if (group.Enabled)
+                if (group.Enabled && !(interactable ? group.Interactable : group.BlocksRaycasts))
                 {
-                    yield return group;
+                    return false;
                 }
             }
         }
+
+        return true;
     }
 }

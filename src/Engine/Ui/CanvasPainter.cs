@@ -31,9 +31,13 @@ internal sealed class CanvasPainter(IGraphicsDevice device, int screenHeight)
             Device.PushClip(ToDevice(obj.GetComponent<UiRect>()!.ScreenRect));
         }
 
-        foreach (var child in UiTree.DrawnChildren(obj))
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Paint(child);
+            if (UiTree.IsDrawn(children[i]))
+            {
+                Paint(children[i]);
+            }
         }
 
         if (clipping)

@@ -10,6 +10,8 @@ namespace Engine.Ui;
 /// </summary>
 public sealed class HorizontalLayout : Component
 {
+    private readonly List<UiRect> _children = [];
+
     public float Spacing { get; set; }
 
     public float PaddingLeft { get; set; }
@@ -37,15 +39,26 @@ public sealed class HorizontalLayout : Component
             return;
         }
 
-        var children = Owner.Children
-            .Where(c => c.ActiveSelf && !c.IsDestroyed)
-            .Select(c => c.GetComponent<UiRect>())
-            .OfType<UiRect>()
-            .ToList();
+        // Laid out every frame: the list is kept and refilled.
+        var children = _children;
+        children.Clear();
+        foreach (var c in Owner.Children)
+        {
+            if (c.ActiveSelf && !c.IsDestroyed && c.GetComponent<UiRect>() is { } r)
+            {
+                children.Add(r);
+            }
+        }
+
         var gaps = Spacing * Math.Max(0, children.Count - 1);
         if (FitWidthToChildren)
         {
-            var width = PaddingLeft + PaddingRight + gaps + children.Sum(c => c.SizeDelta.X);
+            var width = PaddingLeft + PaddingRight + gaps;
+            foreach (var c in children)
+            {
+                width += c.SizeDelta.X;
+            }
+
             rect.SetSize(new Vector2(width, rect.Size.Y));
         }
 

@@ -15,12 +15,12 @@ public static class NineSlice
         var b = border.Y;
         var r = border.Z;
         var t = border.W;
-        float[] srcX = [src.X, src.X + l, src.XMax - r, src.XMax];
-        float[] srcY = [src.Y, src.Y + t, src.YMax - b, src.YMax];
+        Span<float> srcX = [src.X, src.X + l, src.XMax - r, src.XMax];
+        Span<float> srcY = [src.Y, src.Y + t, src.YMax - b, src.YMax];
         var fit = MathF.Min(1f, MathF.Min(target.Width / MathF.Max(1e-3f, (l + r) * scale), target.Height / MathF.Max(1e-3f, (t + b) * scale)));
         var k = scale * fit;
-        float[] dstX = [target.X, target.X + (l * k), target.XMax - (r * k), target.XMax];
-        float[] dstY = [target.Y, target.Y + (t * k), target.YMax - (b * k), target.YMax];
+        Span<float> dstX = [target.X, target.X + (l * k), target.XMax - (r * k), target.XMax];
+        Span<float> dstY = [target.Y, target.Y + (t * k), target.YMax - (b * k), target.YMax];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)

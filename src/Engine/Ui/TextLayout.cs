@@ -7,23 +7,27 @@ namespace Engine.Ui;
 /// <summary>Breaks styled runs into lines that fit a width and places them in a rectangle.</summary>
 internal static class TextLayout
 {
-    /// <summary>Draws the runs in <paramref name="area"/> (device pixels, top-left, y down); sizes are in pixels.</summary>
-    public static void Draw(IGraphicsDevice device, List<TextRun> runs, RectF area, TextAnchor anchor, bool wrap)
+    /// <summary>
+    /// Places the runs in an area of the given size (device pixels, y down) into
+    /// <paramref name="into"/>, each at its offset from the area's top-left corner; sizes are in pixels.
+    /// </summary>
+    public static void Place(IGraphicsDevice device, List<TextRun> runs, Vector2 area, TextAnchor anchor, bool wrap, List<PlacedText> into)
     {
-        var lines = Break(device, runs, wrap ? area.Width : float.PositiveInfinity);
+        into.Clear();
+        var lines = Break(device, runs, wrap ? area.X : float.PositiveInfinity);
         var total = lines.Sum(l => l.Height);
-        var y = area.Y + ((area.Height - total) * Vertical(anchor));
+        var y = (area.Y - total) * Vertical(anchor);
         foreach (var line in lines)
         {
-            var x = area.X + ((area.Width - line.Width) * Horizontal(anchor));
+            var x = (area.X - line.Width) * Horizontal(anchor);
             foreach (var (run, width) in line.Runs)
             {
                 var position = new Vector2(x, y + line.Height - run.Size);
-                device.DrawText(run.Text, position, run.Size, run.Color);
+                into.Add(new PlacedText(run.Text, position, run.Size, run.Color));
                 if (run.Bold)
                 {
                     // The device has no bold face: a second pass one pixel over thickens the strokes.
-                    device.DrawText(run.Text, position + Vector2.UnitX, run.Size, run.Color);
+                    into.Add(new PlacedText(run.Text, position + Vector2.UnitX, run.Size, run.Color));
                 }
 
                 x += width;

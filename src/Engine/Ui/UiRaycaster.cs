@@ -7,12 +7,16 @@ namespace Engine.Ui;
 /// <summary>Finds the graphic on top at a screen point: the highest canvas first, then the last drawn.</summary>
 internal static class UiRaycaster
 {
+    [ThreadStatic]
+    private static List<Canvas>? t_canvases;
+
     public static UiGraphic? Hit(GameRuntime runtime, Vector2 point)
     {
-        var canvases = runtime.FindComponents<Canvas>()
-            .Where(c => c.IsVisible)
-            .OrderByDescending(c => c.SortOrder)
-            .ThenByDescending(c => c.Owner.CreationIndex);
+        var canvases = runtime.FindComponents(t_canvases ??= []);
+        canvases.RemoveAll(c => !c.IsVisible);
+        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder
+            ? b.SortOrder.CompareTo(a.SortOrder)
+            : b.Owner.CreationIndex.CompareTo(a.Owner.CreationIndex));
         foreach (var canvas in canvases)
         {
             UiTree.ApplyLayouts(canvas.Owner);
@@ -39,18 +43,31 @@ internal static class UiRaycaster
             return null;
         }
 
-        foreach (var child in UiTree.DrawnChildren(obj).Reverse())
+        var children = obj.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
         {
-            var hit = HitIn(child, point);
+            var hit = UiTree.IsDrawn(children[i]) ? HitIn(children[i], point) : null;
             if (hit != null)
             {
                 return hit;
             }
         }
 
-        return rect != null && Contains(rect.ScreenRect, point)
-            ? obj.GetComponents<UiGraphic>().LastOrDefault(g => g.Enabled && g.RaycastTarget)
-            : null;
+        if (rect == null || !Contains(rect.ScreenRect, point))
+        {
+            return null;
+        }
+
+        UiGraphic? last = null;
+        foreach (var g in obj.GetComponents<UiGraphic>())
+        {
+            if (g.Enabled && g.RaycastTarget)
+            {
+                last = g;
+            }
+        }
+
+        return last;
     }
 
     // Half-open, so neighbouring buttons never both claim their shared edge.

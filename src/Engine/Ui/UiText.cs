@@ -1,8 +1,15 @@
+using System.Numerics;
+using Engine.Rendering;
+
 namespace Engine.Ui;
 
 /// <summary>Text in the element's rectangle: wrapped at word boundaries, aligned, with simple rich-text tags.</summary>
 public sealed class UiText : UiGraphic
 {
+    // The text is parsed and laid out again only when something that shapes it changes.
+    private readonly List<PlacedText> _placed = [];
+    private LayoutKey _laidOut;
+
     public string Text { get; set; } = "";
 
     /// <summary>Line height in UI units.</summary>
@@ -28,10 +35,25 @@ public sealed class UiText : UiGraphic
 
         var pixelsPerUnit = (rect.Canvas?.ScaleFactor ?? 1f) * rect.ChildScale.Y;
         var groupAlpha = CanvasGroup.EffectiveAlpha(Owner);
-        var runs = RichTextParser.Parse(Text, Color, FontSize, RichText)
-            .Select(r => r with { Size = r.Size * pixelsPerUnit, Color = Shade(r.Color, groupAlpha) })
-            .ToList();
-        TextLayout.Draw(painter.Device, runs, painter.ToDevice(rect.ScreenRect), Alignment, WordWrap);
+        var area = painter.ToDevice(rect.ScreenRect);
+        var device = painter.Device;
+        // What the device measures can change under the same text (a window of another size).
+        var measure = device.MeasureText("Mg", FontSize * pixelsPerUnit);
+        var key = new LayoutKey(Text, Color, StateTint, FontSize, pixelsPerUnit, groupAlpha, RichText, Alignment, WordWrap,
+            new Vector2(area.Width, area.Height), device, measure);
+        if (key != _laidOut)
+        {
+            var runs = RichTextParser.Parse(Text, Color, FontSize, RichText)
+                .Select(r => r with { Size = r.Size * pixelsPerUnit, Color = Shade(r.Color, groupAlpha) })
+                .ToList();
+            TextLayout.Place(device, runs, key.Area, Alignment, WordWrap, _placed);
+            _laidOut = key;
+        }
+
+        foreach (var p in _placed)
+        {
+            device.DrawText(p.Text, new Vector2(area.X + p.Offset.X, area.Y + p.Offset.Y), p.Size, p.Color);
+        }
     }
 
     private Maths.Color Shade(Maths.Color runColor, float groupAlpha)
@@ -39,4 +61,8 @@ public sealed class UiText : UiGraphic
         var c = runColor * StateTint;
         return c.WithAlpha(c.A * groupAlpha);
     }
+
+    private readonly record struct LayoutKey(
+        string Text, Maths.Color Color, Maths.Color StateTint, float FontSize, float PixelsPerUnit, float GroupAlpha, bool Rich,
+        TextAnchor Alignment, bool Wrap, Vector2 Area, IGraphicsDevice Device, Vector2 Measure);
 }

@@ -5,24 +5,20 @@ namespace Engine.Ui;
 /// <summary>Walks what a canvas owns: active objects, in child order, stopping at nested canvases.</summary>
 internal static class UiTree
 {
-    public static IEnumerable<SceneObject> DrawnChildren(SceneObject obj)
-    {
-        foreach (var child in obj.Children)
-        {
-            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Canvas>() == null)
-            {
-                yield return child;
-            }
-        }
-    }
+    /// <summary>Whether a child belongs to its parent's drawing (active, alive, not a canvas of its own).</summary>
+    public static bool IsDrawn(SceneObject child) => child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Canvas>() == null;
 
     /// <summary>Lays out every row in the tree, parents first, so what is drawn or hit is where it will be shown.</summary>
     public static void ApplyLayouts(SceneObject root)
     {
         root.GetComponent<HorizontalLayout>()?.Apply();
-        foreach (var child in DrawnChildren(root))
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            ApplyLayouts(child);
+            if (IsDrawn(children[i]))
+            {
+                ApplyLayouts(children[i]);
+            }
         }
     }
 

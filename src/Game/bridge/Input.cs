@@ -54,21 +54,35 @@ public class Input : Component
         else
         {
             touchCount = device.TouchCount;
-            touches = [.. device.Touches];
+            CopyTouches(device.Touches);
         }
     }
 
-    public static bool GetKey(KeyCode key) => Open(d => d.GetKey(key));
+    // The array is replaced only when the number of touches changes, not every frame.
+    private static void CopyTouches(IReadOnlyList<Touch> from)
+    {
+        if (touches.Length != from.Count)
+        {
+            touches = new Touch[from.Count];
+        }
 
-    public static bool GetKeyDown(KeyCode key) => Open(d => d.GetKeyDown(key));
+        for (var i = 0; i < from.Count; i++)
+        {
+            touches[i] = from[i];
+        }
+    }
 
-    public static bool GetKeyUp(KeyCode key) => Open(d => d.GetKeyUp(key));
+    public static bool GetKey(KeyCode key) => Open?.GetKey(key) == true;
 
-    public static bool GetMouseButton(int key) => Open(d => d.GetButton(key));
+    public static bool GetKeyDown(KeyCode key) => Open?.GetKeyDown(key) == true;
 
-    public static bool GetMouseButtonDown(int key) => Open(d => d.GetButtonDown(key));
+    public static bool GetKeyUp(KeyCode key) => Open?.GetKeyUp(key) == true;
 
-    public static bool GetMouseButtonUp(int key) => Open(d => d.GetButtonUp(key));
+    public static bool GetMouseButton(int key) => Open?.GetButton(key) == true;
+
+    public static bool GetMouseButtonDown(int key) => Open?.GetButtonDown(key) == true;
+
+    public static bool GetMouseButtonUp(int key) => Open?.GetButtonUp(key) == true;
 
     /// <summary>Wheel notches this frame (up positive); none while input is off.</summary>
     public static float GetMouseWheel() => overRideNeeded || Device == null ? 0f : Device.WheelDelta;
@@ -101,5 +115,6 @@ public class Input : Component
         overRideNeeded = false;
     }
 
-    private static bool Open(Func<DeviceInput, bool> query) => !overRideNeeded && Device != null && query(Device);
+    // The snapshot while input is on; null while it is off. Read every frame, so no delegates.
+    private static DeviceInput? Open => overRideNeeded ? null : Device;
 }

@@ -56,6 +56,28 @@ public class SceneObjectTests
         Assert.NotSame(copy, template.Instantiate(_runtime, Vector3.Zero));
     }
 
+    [Theory]
+    [InlineData(false, "a1 a2 c1")]
+    [InlineData(true, "a1 a2 b1 c1")]
+    public void FindingComponentsIntoAListAnswersWhatTheEnumerationAnswers(bool includeInactive, string expected)
+    {
+        var a = _runtime.CreateObject("a");
+        var b = _runtime.CreateObject("b");
+        var c = _runtime.CreateObject("c");
+        a.AddComponent(new Probe { Label = "a1" });
+        a.AddComponent(new Probe { Label = "a2" });
+        a.AddComponent(new Probe { Label = "gone" }).Destroyed = true;
+        b.AddComponent(new Probe { Label = "b1" });
+        c.AddComponent(new Probe { Label = "c1" });
+        b.SetActive(false);
+        var list = new List<Probe> { new() { Label = "stale" } };
+
+        _runtime.FindComponents(list, includeInactive);
+
+        Assert.Equal(expected, string.Join(" ", list.Select(p => p.Label)));
+        Assert.Equal(list, _runtime.FindComponents<Probe>(includeInactive));
+    }
+
     [Fact]
     public void ParentingAgainUnderTheSameParentMovesTheChildToTheEndOnce()
     {

@@ -52,6 +52,36 @@ public class UiTextTests
             calls);
     }
 
+    // Text is laid out once and kept: each frame must still show what the label holds now.
+    public static TheoryData<string, Action<UiText, UiRect>, string> Changes => new()
+    {
+        { "text", (t, _) => t.Text = "cd", "text 'cd' 0,700 s=20 0/0/0" },
+        { "colour", (t, _) => t.Color = new Color(1, 0, 0), "text 'ab' 0,700 s=20 1/0/0" },
+        { "size", (t, _) => t.FontSize = 40, "text 'ab' 0,700 s=40 0/0/0" },
+        { "alignment", (t, _) => t.Alignment = TextAnchor.UpperRight, "text 'ab' 80,700 s=20 0/0/0" },
+        { "rect moved", (_, r) => r.AnchoredPosition += new System.Numerics.Vector2(30, 0), "text 'ab' 30,700 s=20 0/0/0" },
+        { "rect widened", (t, r) => (t.Alignment, r.SizeDelta) = (TextAnchor.UpperRight, new System.Numerics.Vector2(200, 100)), "text 'ab' 180,700 s=20 0/0/0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_between_frames_is_drawn_in_the_next(string what, Action<UiText, UiRect> change, string expected)
+    {
+        var ui = new UiFixture(1280, 800);
+        var rect = ui.Element("txtInfo", 0, 0, 100, 100);
+        var label = rect.Owner.AddComponent<UiText>();
+        (label.Text, label.FontSize, label.Color) = ("ab", 20, new Color(0, 0, 0));
+        var device = new RecordingDevice();
+        ui.Canvas.Draw(device, ui.Runtime.Screen);
+        Assert.Equal(["text 'ab' 0,700 s=20 0/0/0"], device.Calls);
+
+        change(label, rect);
+        device.Calls.Clear();
+        ui.Canvas.Draw(device, ui.Runtime.Screen);
+
+        Assert.True(device.Calls.SequenceEqual([expected]), $"{what}: {string.Join("|", device.Calls)}");
+    }
+
     [Fact]
     public void Font_size_scales_with_the_canvas()
     {
