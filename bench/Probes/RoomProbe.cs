@@ -14,13 +14,13 @@ namespace Bench.Probes;
 public static class RoomProbe
 {
     private const int Fps = 60;
-    private const int EnterAt = 6 * Fps;
-    private const int PressAt = 9 * Fps;
-    private const int ReleaseAt = 15 * Fps;
-    private const int IdleFrom = 16 * Fps;
-    private const int LeaveAt = 21 * Fps;
-    private const int ReenterAt = 26 * Fps;
-    private const int QuitAt = 29 * Fps;
+    private const int EnterAt = 8 * Fps;
+    private const int PressAt = 11 * Fps;
+    private const int ReleaseAt = 17 * Fps;
+    private const int IdleFrom = 18 * Fps;
+    private const int LeaveAt = 23 * Fps;
+    private const int ReenterAt = 28 * Fps;
+    private const int QuitAt = 31 * Fps;
 
     public static void Run(int rounds)
     {
@@ -46,7 +46,16 @@ public static class RoomProbe
                 Directory.CreateDirectory(data);
                 File.WriteAllBytes(Path.Combine(data, "rd1.dat"), room);
                 var (stats, log) = (Path.Combine(folder, $"stats{round}.json"), Path.Combine(folder, $"frames{round}.csv"));
-                ChildProcess.Run(display, ChildProcess.BuiltDll("GameDll"), "--data-dir", data, "--script", script, "--stats", stats, "--frame-log", log);
+                using (var game = ChildProcess.Start(display, ChildProcess.BuiltDll("GameDll"), "--data-dir", data, "--script", script, "--stats", stats, "--frame-log", log))
+                {
+                    ChildProcess.WaitForExit(game);
+                    if (game.ExitCode != 0)
+                    {
+                        var tail = File.ReadLines(Path.Combine(data, "log.txt")).TakeLast(5);
+                        throw new InvalidOperationException($"The game exited with {game.ExitCode}:\n{string.Join("\n", tail)}");
+                    }
+                }
+
                 Print(round, GameFigures.Read(log, stats), peer);
             }
         }
@@ -60,7 +69,7 @@ public static class RoomProbe
     private static string Script(float x, float y)
     {
         var s = new StringBuilder();
-        s.Append(CultureInfo.InvariantCulture, $"@3.5s click btnPlay\n@{EnterAt} click btnRoom1\n@{PressAt} press {x} {y}\n");
+        s.Append(CultureInfo.InvariantCulture, $"@4s click btnCollect\n@4.8s click btnPlay\n@{EnterAt} click btnRoom1\n@{PressAt} press {x} {y}\n");
         for (var f = PressAt + 1; f < ReleaseAt; f++)
         {
             var (dx, dy) = f % 2 == 0 ? (0, 0) : (40, 10);

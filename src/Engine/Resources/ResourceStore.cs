@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Imaging;
@@ -13,7 +14,9 @@ namespace Engine.Resources;
 /// </summary>
 public sealed class ResourceStore
 {
-    private readonly Dictionary<string, Texture> _textures = [];
+    // Read by the decoding workers too (to skip what is loaded), written on the main thread only.
+    private readonly ConcurrentDictionary<string, Texture> _textures = [];
+    private readonly PictureDecodes _ahead;
     private readonly Dictionary<string, Sprite[]> _sprites = [];
     private readonly Dictionary<string, Template> _templates = [];
     private readonly DebugLog _log;
@@ -24,6 +27,7 @@ public sealed class ResourceStore
         Root = root;
         _log = log;
         _spriteFiles = new SpriteFiles(LoadTexture, Fail);
+        _ahead = new PictureDecodes(root, file => _textures.ContainsKey(file));
         Placeholder = Sprite.WholeTexture(PlaceholderTexture.Create(), name: "placeholder");
     }
 
@@ -39,6 +43,16 @@ public sealed class ResourceStore
 
     /// <summary>A sheet's sprites in sheet order, a single sprite, or a folder's sprites in ordinal file-name order.</summary>
     public Sprite[] LoadAllSprites(string path) => [.. Sprites(path)];
+
+    /// <summary>
+    /// Starts decoding, on worker threads, the pictures of these resource paths (sprites, sheets,
+    /// folders, or templates, for the sprites they name) that are not loaded yet, so that loading
+    /// them later costs the main thread no decoding. What an earlier call asked for and nothing has
+    /// loaded since is let go, unless asked for again.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> paths) => _ = _ahead.Start([.. paths]);
+
+    internal PictureDecodes Ahead => _ahead;
 
     /// <summary>The object recipe of <c>path.template.json</c>; null when missing or damaged.</summary>
     public Template? LoadTemplate(string path)
@@ -134,13 +148,8 @@ public sealed class ResourceStore
             return cached;
         }
 
-        var bytes = ReadBytes(path, file);
-        if (bytes == null)
-        {
-            return null;
-        }
-
-        if (!Png.TryDecode(bytes, out var image, out var error))
+        var (image, error) = _ahead.Take(file) ?? PictureDecodes.Decode(file);
+        if (image == null)
         {
             Fail(path, error ?? "damaged picture");
             return null;

@@ -31,5 +31,6 @@ public static class RoomSelectScene
         RoomSelectPanels.Build(runtime, canvas.Owner, controller);
         controller.shareRooms = HouseShot.Build(runtime, camera);
         runtime.CreateObject("ScenePresses").AddComponent<BtnClick>();
+        runtime.CreateObject("RoomPrefetch").AddComponent<RoomPrefetch>();
     }
 }

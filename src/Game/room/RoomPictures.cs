@@ -1,0 +1,43 @@
+using Game.Room.File;
+
+namespace Game.Room;
+
+/// <summary>The resource paths of the pictures a room shows when it opens: its own pieces, the item icons, its coverings and every saved item.</summary>
+public static class RoomPictures
+{
+    private static readonly string[] Shared =
+    [
+        "room/skirting", "room/ceiling", "room/side_left", "room/side_right", "room/bin", "room/bin_lid", "MenuItems/ikone",
+    ];
+
+    /// <param name="roomFile">The room's file; a missing or unreadable one leaves only the room's own pictures.</param>
+    public static List<string> For(int room, string roomFile)
+    {
+        var style = RoomStyle.For(room);
+        List<string> paths = [style.Wall, style.Floor, style.Window, style.Ceiling, .. Shared];
+        if (MenuItems.mitd.Count == 0 || !System.IO.File.Exists(roomFile) || RoomFileStore.Check(roomFile).Room is not { } data)
+        {
+            return paths;
+        }
+
+        if (MenuItems.mitd.TryGetValue(data.wallTexName ?? "", out var wall))
+        {
+            paths.Add("wallTiles/" + wall.Atlas);
+        }
+
+        if (MenuItems.mitd.TryGetValue(data.floorTexName ?? "", out var floor))
+        {
+            paths.Add("floorTiles/" + floor.Atlas);
+        }
+
+        foreach (var item in data.saveFurnitureList ?? [])
+        {
+            if (item?.Key is { } key && MenuItems.mitd.TryGetValue(key, out var entry))
+            {
+                paths.Add("prefabs/" + entry.Name);
+            }
+        }
+
+        return paths;
+    }
+}

@@ -1,0 +1,60 @@
+namespace Engine.Tests.Resources;
+
+public sealed class PrefetchTests : IDisposable
+{
+    private readonly TempAssets _assets = new();
+
+    public PrefetchTests()
+    {
+        _assets.Picture("prefabs/chair.png", 4, 4, red: 10);
+        _assets.Text("prefabs/chair.template.json", """{"name": "chair", "sprite": "prefabs/chair", "children": [{"name": "leg", "sprite": "room/leg"}]}""");
+        _assets.Picture("room/leg.png");
+        _assets.Picture("room/wall.png");
+        _assets.Picture("floorTiles/1.png");
+        _assets.Text("floorTiles/1.sheet.json", """{"sprites": [{"name": "a", "x": 0, "y": 0, "width": 2, "height": 2}]}""");
+        _assets.Picture("MenuItems/ikone/a.png");
+        _assets.Picture("MenuItems/ikone/b.png");
+        _assets.Bytes("room/broken.png", [1, 2, 3]);
+    }
+
+    public void Dispose() => _assets.Dispose();
+
+    [Theory]
+    [InlineData("prefabs/chair", "prefabs/chair.png room/leg.png")]
+    [InlineData("room/wall", "room/wall.png")]
+    [InlineData("floorTiles/1", "floorTiles/1.png")]
+    [InlineData("MenuItems/ikone", "MenuItems/ikone/a.png MenuItems/ikone/b.png")]
+    [InlineData("room/missing", "")]
+    public async Task A_path_is_decoded_ahead_as_the_files_it_loads(string path, string files)
+    {
+        await _assets.Store.Ahead.Start([path]);
+
+        Assert.Equal(files, string.Join(" ", _assets.Store.Ahead.Pending.Select(Relative).Order(StringComparer.Ordinal)));
+    }
+
+    [Fact]
+    public async Task A_later_prefetch_lets_go_of_what_it_does_not_ask_for_again_and_skips_what_is_loaded()
+    {
+        await _assets.Store.Ahead.Start(["room/wall", "prefabs/chair"]);
+        _assets.Store.LoadSprite("room/leg");
+        await _assets.Store.Ahead.Start(["prefabs/chair"]);
+
+        Assert.Equal(["prefabs/chair.png"], _assets.Store.Ahead.Pending.Select(Relative));
+    }
+
+    [Fact]
+    public async Task Loading_takes_the_decoded_picture_and_a_damaged_one_fails_as_it_would_have()
+    {
+        await _assets.Store.Ahead.Start(["prefabs/chair", "room/broken"]);
+
+        var chair = _assets.Store.LoadSprite("prefabs/chair");
+        var broken = _assets.Store.LoadSprite("room/broken");
+
+        Assert.Equal((10, 0, 0, 255), chair!.Texture.Image.GetPixel(3, 3));
+        Assert.Null(broken);
+        Assert.Equal(["room/leg.png"], _assets.Store.Ahead.Pending.Select(Relative));
+        Assert.Contains("'room/broken': Not a PNG file", Assert.Single(_assets.Log.Lines));
+    }
+
+    private string Relative(string file) => Path.GetRelativePath(_assets.Root, file).Replace('\\', '/');
+}
