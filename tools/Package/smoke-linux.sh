@@ -9,8 +9,9 @@ trap 'rm -rf "$work"' EXIT
 
 tar -xzf "$archive" -C "$work"
 cat > "$work/visit.txt" <<'SCRIPT'
-@3.5s click btnPlay
-@6s   click btnRoom1
+@4s   click btnCollect
+@4.8s click btnPlay
+@7s   click btnRoom1
 @9s   click btnGroup3
 @10s  click M03_01
 @12s  click btnBack
