@@ -65,4 +65,24 @@ public class SceneFlowTests(VirtualDisplay display)
         Assert.False(File.Exists(run.PathOf("late.png")), "the game was still running after the back key");
         Assert.DoesNotContain("Exception", run.Log);
     }
+
+    [WindowTheory]
+    [InlineData("loading")]
+    [InlineData("igra")]
+    public async Task A_process_started_in_another_scene_shows_the_splash_then_the_menu_and_leaves_the_room_file_alone(string first)
+    {
+        using var run = new GameRun();
+        Directory.CreateDirectory(run.DataDir);
+        var roomFile = Path.Combine(run.DataDir, "rd1.dat");
+        File.WriteAllBytes(roomFile, [0x00, 0x01, 0x02]);
+        var script = run.WriteScript("@1s screenshot {dir}/splash.png\n@4s screenshot {dir}/menu.png\n@4s quit\n");
+        await run.RunAsync(display.Display, "--data-dir", run.DataDir, "--script", script, "--start-scene", first);
+
+        Assert.Equal(0, run.ExitCode);
+        var splash = Screenshots.Load(run.PathOf("splash.png"));
+        Assert.All([Sky, HouseWall, Grass], c => Assert.True(Screenshots.ShareOf(splash, c) > 0.02, $"splash colour {c} missing"));
+        Assert.True(Screenshots.ShareOf(Screenshots.Load(run.PathOf("menu.png")), Sky) < 0.01, "the main menu followed the splash");
+        Assert.Equal([0x00, 0x01, 0x02], File.ReadAllBytes(roomFile));
+        Assert.False(File.Exists(roomFile + ".damaged"));
+    }
 }
