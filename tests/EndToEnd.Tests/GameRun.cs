@@ -24,6 +24,9 @@ public sealed class GameRun : IDisposable
 
     public static string GameDll => typeof(GameRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameDll").Value!;
 
+    /// <summary>Set in the game's environment on top of this process's own.</summary>
+    public Dictionary<string, string> Environment { get; } = [];
+
     public string PathOf(string name) => Path.Combine(Folder, name);
 
     /// <summary>Writes the script to the run's folder; "{dir}" in it stands for that folder.</summary>
@@ -55,6 +58,11 @@ public sealed class GameRun : IDisposable
         if (display != null)
         {
             info.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in Environment)
+        {
+            info.Environment[name] = value;
         }
 
         using var process = Process.Start(info)!;
