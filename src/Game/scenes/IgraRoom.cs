@@ -26,18 +26,19 @@ internal static class IgraRoom
 
     public static void Build(GameRuntime runtime, RoomLayout room)
     {
-        var e = room.HalfRoomWidth;
+        var x0 = room.Wall.X;
+        var x1 = room.Wall.XMax;
         var top = room.OrthoSize;
         var bottom = -room.OrthoSize;
         var style = RoomStyle.For(Interfejs.SelectedRoom);
         RoomKit.Piece(runtime, "wallEdit", style.Wall, room.Wall, BackZ);
-        RoomKit.Piece(runtime, "floorEdit", style.Floor, Span(-e, e, bottom, room.Floor.YMax), BackZ);
-        RoomKit.Piece(runtime, "skirting", "room/skirting", Span(-e, e, room.Wall.Y, room.Wall.Y + SkirtingHeight), TrimZ);
-        RoomKit.Piece(runtime, "ceiling", style.Ceiling, Span(-e, e, room.Ceiling.Y, room.Ceiling.Y + CeilingArtHeight), TrimZ);
+        RoomKit.Piece(runtime, "floorEdit", style.Floor, Span(x0, x1, bottom, room.Floor.YMax), BackZ);
+        RoomKit.Piece(runtime, "skirting", "room/skirting", Span(x0, x1, room.Wall.Y, room.Wall.Y + SkirtingHeight), TrimZ);
+        RoomKit.Piece(runtime, "ceiling", style.Ceiling, Span(x0, x1, room.Ceiling.Y, room.Ceiling.Y + CeilingArtHeight), TrimZ);
         RoomKit.Piece(runtime, "window", style.Window, room.Window, TrimZ);
         var floorLine = room.Wall.Y;
-        Side(runtime, "sideLeft", "room/side_left", Span(-e, -e + SideArtWidth, floorLine, top));
-        Side(runtime, "sideRight", "room/side_right", Span(e - SideArtWidth, e, floorLine, top));
+        Side(runtime, "sideLeft", "room/side_left", Span(x0, x0 + SideArtWidth, floorLine, top));
+        Side(runtime, "sideRight", "room/side_right", Span(x1 - SideArtWidth, x1, floorLine, top));
 
         // The menu band is the nearest background piece, so a press under the menu never pans.
         RoomKit.Box(runtime, "menuCollider", room.Menu, 1);

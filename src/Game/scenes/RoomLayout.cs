@@ -1,4 +1,5 @@
 using Engine.Maths;
+using Game.Room;
 
 namespace Game.Scenes;
 
@@ -26,9 +27,14 @@ internal sealed class RoomLayout
         var top = OrthoSize;
         var bottom = -OrthoSize;
         var extra = MathF.Max(0, (2 * OrthoSize) - WideScreenHeight);
-        // The view pans so far that its edge stops here; the side walls stand at these ends.
         HalfRoomWidth = 1.78f + (1.3333334f * OrthoSize);
-        var e = HalfRoomWidth;
+
+        // The room reaches the view's edges at both pan limits. On screens so wide that the limits
+        // cross, the view stays at maxX and is wider than the pan range, so the room follows the view.
+        var limit = MoveLimit.For(OrthoSize, (float)screenWidth / (float)screenHeight);
+        var x0 = MathF.Min(limit.minX, limit.maxX) - HalfWidth;
+        var x1 = limit.maxX + HalfWidth;
+        var middle = (x0 + x1) / 2;
 
         var menuBottom = top - menuBandHeight;
         var ceilingBottom = menuBottom - CeilingHeight;
@@ -38,18 +44,19 @@ internal sealed class RoomLayout
         var windowHeight = MathF.Min(MaxWindowHeight, BaseWindowHeight + (extra * 0.15f));
         var windowWidth = windowHeight * windowAspect;
 
-        Menu = Span(-e - Far, e + Far, menuBottom, top + Far);
-        Ceiling = Span(-e, e, ceilingBottom, menuBottom);
-        Wall = Span(-e, e, floorLine, ceilingBottom);
-        Floor = Span(-e, e, bottomTop, floorLine);
-        Bottom = Span(-e - Far, e + Far, bottom - Far, bottomTop);
-        Window = Span(-windowWidth / 2, windowWidth / 2, windowTop - windowHeight, windowTop);
-        Left = Span(-e - Far, -e + SideDepth, bottom - Far, top + Far);
-        Right = Span(e - SideDepth, e + Far, bottom - Far, top + Far);
+        Menu = Span(x0 - Far, x1 + Far, menuBottom, top + Far);
+        Ceiling = Span(x0, x1, ceilingBottom, menuBottom);
+        Wall = Span(x0, x1, floorLine, ceilingBottom);
+        Floor = Span(x0, x1, bottomTop, floorLine);
+        Bottom = Span(x0 - Far, x1 + Far, bottom - Far, bottomTop);
+        Window = Span(middle - (windowWidth / 2), middle + (windowWidth / 2), windowTop - windowHeight, windowTop);
+        Left = Span(x0 - Far, x0 + SideDepth, bottom - Far, top + Far);
+        Right = Span(x1 - SideDepth, x1 + Far, bottom - Far, top + Far);
     }
 
     public float OrthoSize { get; }
 
+    /// <summary>Half the width the pan range spans (what the snapshot camera frames).</summary>
     public float HalfRoomWidth { get; }
 
     public RectF Menu { get; }
