@@ -36,7 +36,8 @@ internal static class RoomSelectPanels
     private static void House(GameRuntime runtime, SceneObject canvas, Vector2 size, RoomSelect controller)
     {
         // The picture is 4:3; the box holds it with a row of buttons under it.
-        var pictureHeight = MathF.Min(size.Y - 300, (size.X - 120) * 0.75f);
+        // Room at the sides for the close button, which sits on the box's corner.
+        var pictureHeight = MathF.Min(size.Y - 300, (size.X - 200) * 0.75f);
         var picture = new Vector2(pictureHeight / 0.75f, pictureHeight);
         var box = Box(runtime, canvas, "MenuShare", picture + new Vector2(60, 190));
         var shown = UiKit.Rect(runtime, "capturedImage", box, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), picture);
