@@ -42,6 +42,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private bool _repaint = true;
     private bool _windowFocused;
     private long _frame;
+    private int _sweptAtCollection;
     private bool _closeRequested;
     private bool _windowMinimised;
     private (int Width, int Height) _windowSize;
@@ -232,8 +233,10 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         SaveScreenshots();
         FrameShown(drawn);
         _frame++;
-        if (_frame % 600 == 0)
+        // GPU copies of pictures nothing uses go once a full collection has found them unused.
+        if (GC.CollectionCount(2) != _sweptAtCollection)
         {
+            _sweptAtCollection = GC.CollectionCount(2);
             _device!.Sweep();
         }
 

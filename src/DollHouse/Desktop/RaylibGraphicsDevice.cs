@@ -198,6 +198,8 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
         return Read(Allocate(target).Texture, channels: 4);
     }
 
+    public void Prepare(EngineTexture texture) => _textures.Get(texture);
+
     public void Release(RenderTarget target)
     {
         if (target.DeviceData is RenderTexture2D rt)

@@ -44,4 +44,12 @@ public interface IGraphicsDevice
 
     /// <summary>Frees the device's resources of a released render target.</summary>
     void Release(RenderTarget target);
+
+    /// <summary>
+    /// Makes a picture ready ahead of its first draw (a GPU uploads it now), so the frame that
+    /// first shows it does not pay for it. A device that draws from the CPU pixels has nothing to do.
+    /// </summary>
+    void Prepare(Texture texture)
+    {
+    }
 }

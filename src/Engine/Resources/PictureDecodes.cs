@@ -52,6 +52,26 @@ internal sealed class PictureDecodes(string root, Func<string, bool> isLoaded)
     /// <summary>The files asked for ahead and not taken yet.</summary>
     public IEnumerable<string> Pending => _pending.Keys;
 
+    /// <summary>Takes up to <paramref name="max"/> pictures whose decoding has finished well, with their files.</summary>
+    public List<(string File, Image Image)> TakeFinished(int max)
+    {
+        var taken = new List<(string, Image)>();
+        foreach (var (file, decode) in _pending)
+        {
+            if (taken.Count == max)
+            {
+                break;
+            }
+
+            if (decode.IsCompletedSuccessfully && decode.Result.Image is { } image && _pending.TryRemove(file, out _))
+            {
+                taken.Add((file, image));
+            }
+        }
+
+        return taken;
+    }
+
     /// <summary>The decoded picture of a file asked for ahead (waiting for it if it is still being decoded), or null if it was not.</summary>
     public (Image? Image, string? Error)? Take(string file) =>
         _pending.TryRemove(file, out var decode) ? decode.GetAwaiter().GetResult() : null;

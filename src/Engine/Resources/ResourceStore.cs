@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Imaging;
@@ -14,11 +13,11 @@ namespace Engine.Resources;
 /// </summary>
 public sealed class ResourceStore
 {
-    // Read by the decoding workers too (to skip what is loaded), written on the main thread only.
-    private readonly ConcurrentDictionary<string, Texture> _textures = [];
+    // Read by the decoding workers too, to skip what is loaded.
+    private readonly SceneCache<Texture> _textures = new();
     private readonly PictureDecodes _ahead;
-    private readonly Dictionary<string, Sprite[]> _sprites = [];
-    private readonly Dictionary<string, Template> _templates = [];
+    private readonly SceneCache<Sprite[]> _sprites = new();
+    private readonly SceneCache<Template> _templates = new();
     private readonly DebugLog _log;
     private readonly SpriteFiles _spriteFiles;
 
@@ -27,7 +26,7 @@ public sealed class ResourceStore
         Root = root;
         _log = log;
         _spriteFiles = new SpriteFiles(LoadTexture, Fail);
-        _ahead = new PictureDecodes(root, file => _textures.ContainsKey(file));
+        _ahead = new PictureDecodes(root, _textures.Contains);
         Placeholder = Sprite.WholeTexture(PlaceholderTexture.Create(), name: "placeholder");
     }
 
@@ -45,6 +44,25 @@ public sealed class ResourceStore
     public Sprite[] LoadAllSprites(string path) => [.. Sprites(path)];
 
     /// <summary>
+    /// Called as a new scene is built: from then on what this scene asks for is held; once it has
+    /// started (<see cref="SceneStarted"/>), the rest is kept only while something still uses it
+    /// (see <see cref="SceneCache{T}"/>).
+    /// </summary>
+    public void BeginScene()
+    {
+        _textures.BeginScene();
+        _sprites.BeginScene();
+        _templates.BeginScene();
+    }
+
+    public void SceneStarted()
+    {
+        _textures.SceneStarted();
+        _sprites.SceneStarted();
+        _templates.SceneStarted();
+    }
+
+    /// <summary>
     /// Starts decoding, on worker threads, the pictures of these resource paths (sprites, sheets,
     /// folders, or templates, for the sprites they name) that are not loaded yet, so that loading
     /// them later costs the main thread no decoding. What an earlier call asked for and nothing has
@@ -54,10 +72,29 @@ public sealed class ResourceStore
 
     internal PictureDecodes Ahead => _ahead;
 
+    /// <summary>
+    /// Makes textures of up to <paramref name="max"/> pictures decoded ahead and finished, as loading
+    /// them would, and answers them (for the graphics device to prepare). Failed decodes stay
+    /// until loaded, so they fail as they would have.
+    /// </summary>
+    public List<Texture> AdoptDecoded(int max)
+    {
+        var adopted = new List<Texture>();
+        foreach (var (file, image) in _ahead.TakeFinished(max))
+        {
+            var path = Path.GetRelativePath(Root, file).Replace('\\', '/')[..^".png".Length];
+            var texture = new Texture(image, path);
+            _textures.Set(file, texture);
+            adopted.Add(texture);
+        }
+
+        return adopted;
+    }
+
     /// <summary>The object recipe of <c>path.template.json</c>; null when missing or damaged.</summary>
     public Template? LoadTemplate(string path)
     {
-        if (_templates.TryGetValue(path, out var cached))
+        if (_templates.TryGet(path, out var cached))
         {
             return cached;
         }
@@ -72,7 +109,7 @@ public sealed class ResourceStore
         var template = TemplateFile.Read(file, Path.GetFileName(path), LoadSpriteOrPlaceholder, reason => Fail(path, reason));
         if (template != null)
         {
-            _templates[path] = template;
+            _templates.Set(path, template);
         }
 
         return template;
@@ -129,12 +166,12 @@ public sealed class ResourceStore
 
     private Sprite[] Sprites(string path)
     {
-        if (!_sprites.TryGetValue(path, out var sprites))
+        if (!_sprites.TryGet(path, out var sprites))
         {
             sprites = _spriteFiles.Read(path, FilePath(path, string.Empty));
             if (sprites.Length > 0)
             {
-                _sprites[path] = sprites;
+                _sprites.Set(path, sprites);
             }
         }
 
@@ -143,7 +180,7 @@ public sealed class ResourceStore
 
     private Texture? LoadTexture(string path, string file)
     {
-        if (_textures.TryGetValue(file, out var cached))
+        if (_textures.TryGet(file, out var cached))
         {
             return cached;
         }
@@ -156,7 +193,7 @@ public sealed class ResourceStore
         }
 
         var texture = new Texture(image!, path);
-        _textures[file] = texture;
+        _textures.Set(file, texture);
         return texture;
     }
 

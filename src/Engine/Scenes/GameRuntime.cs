@@ -20,6 +20,7 @@ public sealed class GameRuntime
     private const int MaxLoadsAtOnce = 8;
 
     private readonly List<SceneObject> _objects = [];
+    private bool _collectAfterStarts;
     private List<Component>? _openBatch;
     private readonly List<Component> _pendingStart = [];
     private readonly HashSet<SceneObject> _pendingDestroy = [];
@@ -221,6 +222,16 @@ public sealed class GameRuntime
         Time.Advance(seconds);
         DeliverNativeMessages();
         RunStarts();
+        if (_collectAfterStarts)
+        {
+            // Once the new scene's start calls have taken what they need, what only the old scene
+            // used can go, and with it the GPU copies of its pictures: in the background, so the
+            // frame does not wait for it.
+            _collectAfterStarts = false;
+            Services.Find<Resources.ResourceStore>()?.SceneStarted();
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
+
         RunUpdates();
         Routines.ResumeDue();
         ApplyDestroys();
@@ -471,7 +482,9 @@ public sealed class GameRuntime
 
         _pendingDestroy.Clear();
         CurrentScene = name;
+        Services.Find<Resources.ResourceStore>()?.BeginScene();
         CreateBatch(() => build(this));
+        _collectAfterStarts = true;
     }
 
     private void DeliverNativeMessages()

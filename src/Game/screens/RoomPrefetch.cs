@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.Storage;
@@ -8,10 +9,14 @@ namespace Game.Screens;
 
 /// <summary>
 /// On the room selection, has the centred room's pictures decoded on worker threads while the
-/// player looks, so opening the room does not stall on decoding them.
+/// player looks, and made ready for drawing a few a frame as they come, so opening the room
+/// stalls neither on decoding them nor on their first upload.
 /// </summary>
 public sealed class RoomPrefetch : Component
 {
+    // Few enough that a frame of uploads stays well inside a frame's time.
+    private const int PreparedPerFrame = 4;
+
     private ScrollRectSnap? snap;
     private int prefetched;
 
@@ -28,13 +33,16 @@ public sealed class RoomPrefetch : Component
     public override void OnUpdate()
     {
         var room = (snap?.minButtonNum ?? 0) + 1;
-        if (room == prefetched)
+        if (room != prefetched)
         {
-            return;
+            prefetched = room;
+            var file = RoomFileStore.PathFor(Runtime.DataFolders.PersistentData, room);
+            Runtime.Resources.Prefetch(RoomPictures.For(room, file));
         }
 
-        prefetched = room;
-        var file = RoomFileStore.PathFor(Runtime.DataFolders.PersistentData, room);
-        Runtime.Resources.Prefetch(RoomPictures.For(room, file));
+        foreach (var texture in Runtime.Resources.AdoptDecoded(PreparedPerFrame))
+        {
+            Runtime.Renderer.Device.Prepare(texture);
+        }
     }
 }
