@@ -54,7 +54,7 @@ public static class Extras
             names.Add(((earned ? "A" : "D") + j, new SKRectI(x, y, x + side, y + side)));
         }
         o.Png("Daily/daily_reward", sheet);
-        o.SheetJson("Daily/daily_reward", 100, names);
+        o.SheetJson("Daily/daily_reward", 100, names.Select(n => (n.Item1, n.Item2, ((float Bottom, float Top)?)null)));
     }
 
     private static void Padlock(Painter p, float cx, float cy)

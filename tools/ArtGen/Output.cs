@@ -32,15 +32,19 @@ public sealed class Output(string root)
 
     public static string Num(float v) => MathF.Round(v, 3).ToString("0.###", CultureInfo.InvariantCulture);
 
-    public void SpriteJson(string resource, float ppu, float pivotX = 0.5f, float pivotY = 0.5f) =>
-        Text(resource, ".sprite.json", $"{{\"pixelsPerUnit\": {Num(ppu)}, \"pivot\": [{Num(pivotX)}, {Num(pivotY)}]}}\n");
+    public void SpriteJson(string resource, float ppu, float pivotX = 0.5f, float pivotY = 0.5f, (float Bottom, float Top)? bands = null) =>
+        Text(resource, ".sprite.json", $"{{\"pixelsPerUnit\": {Num(ppu)}, \"pivot\": [{Num(pivotX)}, {Num(pivotY)}]{Bands(bands)}}}\n");
 
-    public void SheetJson(string resource, float ppu, IEnumerable<(string Name, SKRectI Rect)> sprites)
+    // Rows (in pixels) a tiled drawing shows once, at the foot and at the top.
+    private static string Bands((float Bottom, float Top)? bands) =>
+        bands is var (b, t) ? $", \"bands\": [{Num(b)}, {Num(t)}]" : "";
+
+    public void SheetJson(string resource, float ppu, IEnumerable<(string Name, SKRectI Rect, (float Bottom, float Top)? Bands)> sprites)
     {
         var sb = new StringBuilder();
         sb.Append($"{{\"pixelsPerUnit\": {Num(ppu)}, \"sprites\": [\n");
         sb.Append(string.Join(",\n", sprites.Select(s =>
-            $"  {{\"name\": \"{s.Name}\", \"x\": {s.Rect.Left}, \"y\": {s.Rect.Top}, \"width\": {s.Rect.Width}, \"height\": {s.Rect.Height}, \"pivot\": [0.5, 0.5]}}")));
+            $"  {{\"name\": \"{s.Name}\", \"x\": {s.Rect.Left}, \"y\": {s.Rect.Top}, \"width\": {s.Rect.Width}, \"height\": {s.Rect.Height}, \"pivot\": [0.5, 0.5]{Bands(s.Bands)}}}")));
         sb.Append("\n]}\n");
         Text(resource, ".sheet.json", sb.ToString());
     }

@@ -8,6 +8,11 @@ public delegate void Paint(Painter p, float w, float h, float u);
 /// <summary>A wall paper or floor covering, the sheet it lives in and how it is painted.</summary>
 public sealed record Pattern(string Key, string Sheet, string What, Paint Paint)
 {
+    /// <summary>World units at the foot and at the top that the game draws once; the rest repeats.</summary>
+    public float BandBottom { get; init; }
+
+    public float BandTop { get; init; }
+
     /// <summary>The button picture: a rounded sample card of the pattern, as wide as the item strip's buttons.</summary>
     public void Swatch(Painter p, EmojiSet _)
     {

@@ -15,8 +15,8 @@ public static class RoomPieces
     {
         foreach (var look in RoomLooks.All)
         {
-            Piece(o, "room/wall_" + look.Id, Tiles.Single(look.Wall, Tiles.WallWidth, Tiles.WallHeight));
-            Piece(o, "room/floor_" + look.Id, Tiles.Single(look.Floor, Tiles.FloorWidth, Tiles.FloorHeight));
+            Piece(o, "room/wall_" + look.Id, Tiles.Single(look.Wall, Tiles.WallWidth, Tiles.WallHeight), bands: Tiles.BandsOf(look.WallBottom, look.WallTop));
+            Piece(o, "room/floor_" + look.Id, Tiles.Single(look.Floor, Tiles.FloorWidth, Tiles.FloorHeight), bands: Tiles.BandsOf(0, Patterns.ShadeUnits));
             Piece(o, "room/ceiling_" + look.Id, Draw(1700, 80, c => Ceiling(c, look.Cornice)));
             Piece(o, "room/window_" + look.Id, Draw(460, 310, c => Windows.Draw(c, e, 0, 0, 460, 310, look.Curtain)));
         }
@@ -28,10 +28,10 @@ public static class RoomPieces
         Piece(o, "room/bin_lid", Draw(116, 40, Lid), 0.5f, 0f);
     }
 
-    private static void Piece(Output o, string path, SKBitmap bmp, float pivotX = 0.5f, float pivotY = 0.5f)
+    private static void Piece(Output o, string path, SKBitmap bmp, float pivotX = 0.5f, float pivotY = 0.5f, (float Bottom, float Top)? bands = null)
     {
         using (bmp) o.Png(path, bmp);
-        o.SpriteJson(path, PixelsPerUnit, pivotX, pivotY);
+        o.SpriteJson(path, PixelsPerUnit, pivotX, pivotY, bands);
     }
 
     public static SKBitmap Draw(int w, int h, Action<Painter> draw)

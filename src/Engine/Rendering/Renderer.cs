@@ -150,6 +150,15 @@ public sealed class Renderer(GameRuntime runtime)
             output.Y + ((view.YMax - world.YMax) * scaleY),
             world.Width * scaleX,
             world.Height * scaleY);
+        if (renderer.TiledSize != System.Numerics.Vector2.Zero)
+        {
+            // Device pixels per texture pixel, so each repeat keeps the picture's own size.
+            var scale = renderer.Owner.WorldScale;
+            var texel = new System.Numerics.Vector2(scaleX * MathF.Abs(scale.X), scaleY * MathF.Abs(scale.Y)) / sprite.PixelsPerUnit;
+            SpriteTiles.Draw(Device, sprite, destination, texel, renderer.Color);
+            return;
+        }
+
         var source = renderer.IsMirrored ? sprite.Rect with { Width = -sprite.Rect.Width } : sprite.Rect;
         Device.DrawTexture(sprite.Texture, source, destination, renderer.Color);
     }

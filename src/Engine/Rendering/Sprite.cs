@@ -20,6 +20,12 @@ public sealed class Sprite(string name, Texture texture, RectF rect, Vector2 piv
 
     public float PixelsPerUnit { get; } = pixelsPerUnit;
 
+    /// <summary>
+    /// Rows of the picture (X at the bottom, Y at the top, in texture pixels) that a tiled drawing
+    /// shows once at the area's lower and upper ends; the rows between them repeat.
+    /// </summary>
+    public Vector2 Bands { get; init; }
+
     /// <summary>Size in world units at scale 1.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Maths;
 using Engine.Scenes;
 
@@ -10,6 +11,12 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>Multiplies the sprite's colours.</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>
+    /// When set, the sprite is not stretched: it repeats at its own size over an area of this size
+    /// (world units at scale 1), so its pattern keeps its proportions whatever the area's shape.
+    /// </summary>
+    public Vector2 TiledSize { get; set; }
 
     /// <summary>Mirrors the sprite horizontally about the object's position.</summary>
     public bool FlipX { get; set; }
@@ -29,8 +36,9 @@ public sealed class SpriteRenderer : Component
             }
 
             var scale = Owner.WorldScale;
-            var width = Sprite.WorldSize.X * MathF.Abs(scale.X);
-            var height = Sprite.WorldSize.Y * MathF.Abs(scale.Y);
+            var size = TiledSize == Vector2.Zero ? Sprite.WorldSize : TiledSize;
+            var width = size.X * MathF.Abs(scale.X);
+            var height = size.Y * MathF.Abs(scale.Y);
             var pivotX = IsMirrored ? 1 - Sprite.Pivot.X : Sprite.Pivot.X;
             return new RectF(position.X - (pivotX * width), position.Y - (Sprite.Pivot.Y * height), width, height);
         }

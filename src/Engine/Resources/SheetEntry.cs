@@ -14,4 +14,7 @@ internal sealed class SheetEntry
     public float Height { get; init; }
 
     public float[]? Pivot { get; init; }
+
+    /// <summary>Rows shown once by a tiled drawing: [bottom, top], in texture pixels.</summary>
+    public float[]? Bands { get; init; }
 }

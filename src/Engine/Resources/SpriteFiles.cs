@@ -42,6 +42,7 @@ internal sealed class SpriteFiles(Func<string, string, Texture?> loadTexture, Ac
 
         var ppu = DefaultPixelsPerUnit;
         var pivot = DefaultPivot;
+        var bands = Vector2.Zero;
         var metaFile = basePath + ".sprite.json";
         if (File.Exists(metaFile))
         {
@@ -52,10 +53,14 @@ internal sealed class SpriteFiles(Func<string, string, Texture?> loadTexture, Ac
                 fail(path, $"sprite settings ignored: {error}");
                 (ppu, pivot) = (DefaultPixelsPerUnit, DefaultPivot);
             }
+            else
+            {
+                bands = BandsOf(meta.Bands);
+            }
         }
 
         var name = Path.GetFileName(basePath);
-        return new Sprite(name, texture, new RectF(0, 0, texture.Width, texture.Height), pivot, ppu);
+        return new Sprite(name, texture, new RectF(0, 0, texture.Width, texture.Height), pivot, ppu) { Bands = bands };
     }
 
     private Sprite[] Sheet(string path, string basePath)
@@ -112,7 +117,7 @@ internal sealed class SpriteFiles(Func<string, string, Texture?> loadTexture, Ac
         }
 
         return TryReadSettings(sheetPpu, entry.Pivot, out var ppu, out var pivot, out problem)
-            ? new Sprite(entry.Name, texture, rect, pivot, ppu)
+            ? new Sprite(entry.Name, texture, rect, pivot, ppu) { Bands = BandsOf(entry.Bands) }
             : null;
     }
 
@@ -136,6 +141,9 @@ internal sealed class SpriteFiles(Func<string, string, Texture?> loadTexture, Ac
 
         return [.. sprites];
     }
+
+    // Anything but two non-negative numbers means no bands.
+    private static Vector2 BandsOf(float[]? bands) => bands is [var bottom, var top] && bottom >= 0 && top >= 0 ? new Vector2(bottom, top) : Vector2.Zero;
 
     private static bool TryReadSettings(float ppuIn, float[]? pivotIn, out float ppu, out Vector2 pivot, out string? error)
     {

@@ -23,6 +23,18 @@ internal static class RoomKit
         return obj;
     }
 
+    /// <summary>A wall paper or floor: its picture repeats at its own size over the area, never stretched.</summary>
+    public static SceneObject Covering(GameRuntime runtime, string name, string sprite, RectF area, float z)
+    {
+        var obj = runtime.CreateObject(name);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = runtime.Resources.LoadSpriteOrPlaceholder(sprite);
+        renderer.TiledSize = new Vector2(area.Width, area.Height);
+        var pivot = renderer.Sprite.Pivot;
+        obj.Position = new Vector3(area.X + (pivot.X * area.Width), area.Y + (pivot.Y * area.Height), z);
+        return obj;
+    }
+
     private static void Fit(SceneObject obj, Sprite sprite, RectF area, float z)
     {
         var size = sprite.WorldSize;

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Rendering;
+using Game.Room;
+
+namespace Game.Tests.Screens;
+
+/// <summary>Wall papers and floors repeat at their own size: the same pattern scale on every screen shape.</summary>
+public sealed class RoomCoveringTests
+{
+    public static readonly TheoryData<int, int, string, int> Cases = new()
+    {
+        { 1024, 768, "", 0 }, { 1280, 800, "M07_02", 7 }, { 1920, 1080, "M08_10", 8 }, { 2520, 1080, "M07_07", 7 },
+        { 800, 1280, "", 0 }, { 800, 1280, "M08_07", 8 }, { 1080, 2520, "M07_10", 7 }, { 1080, 2520, "", 0 },
+    };
+
+    // Each picture of a covering drawn on screen has one world unit per ppu texels across and down,
+    // and together they cover the covering's whole area once, at both pan limits.
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_covering_keeps_its_pattern_scale_and_covers_its_area(int width, int height, string covering, int menu)
+    {
+        using var room = new RoomScene(width, height);
+        if (menu != 0)
+        {
+            Assert.True(room.Furniture.CreateItem(covering, menu, Vector3.Zero));
+        }
+
+        var log = new DrawLog(room.Runtime.Renderer.Device);
+        room.Runtime.Renderer.Device = log;
+        var limit = room.Controller.GetComponent<DragHandler>()!.roomMinMaxMove[0];
+        var pixelsPerUnit = height / (2 * room.Camera.OrthographicSize);
+        foreach (var x in new[] { limit.minX, limit.maxX })
+        {
+            room.Controller.Position = new Vector3(limit.Clamp(x), 0, -10);
+            foreach (var name in new[] { "wallEdit", "floorEdit" })
+            {
+                var renderer = room.Runtime.Find(name)!.GetComponent<SpriteRenderer>()!;
+                log.Pictures.Clear();
+                room.Runtime.Renderer.RenderFrame();
+                var drawn = log.Pictures.Where(p => p.Texture == renderer.Sprite!.Texture).ToList();
+                Assert.NotEmpty(drawn);
+
+                var texel = pixelsPerUnit / renderer.Sprite!.PixelsPerUnit;
+                Assert.All(drawn, p =>
+                {
+                    Assert.Equal(texel, p.Destination.Width / p.Source.Width, texel * 1e-3f);
+                    Assert.Equal(texel, p.Destination.Height / p.Source.Height, texel * 1e-3f);
+                });
+                var area = renderer.Bounds;
+                Assert.Equal(area.Width * area.Height * pixelsPerUnit * pixelsPerUnit, drawn.Sum(p => p.Destination.Width * p.Destination.Height), 0.5f);
+            }
+        }
+    }
+}
