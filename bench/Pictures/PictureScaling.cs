@@ -49,7 +49,7 @@ public class PictureScaling
         _share = _render.Resize(1024, _height);
         _skiaRender = ToSkia(_render);
         _skiaShare = ToSkia(_share);
-        Console.WriteLine($"// render {_render.Width} x {_render.Height} -> share {_share.Width} x {_share.Height}");
+        Console.WriteLine($"// render {_render.Width} x {_render.Height} -> share {_share.Width} x {_share.Height}; PNG {PngOurs()} bytes ours, {PngSkia()} SkiaSharp's");
     }
 
     [GlobalCleanup]
