@@ -36,6 +36,16 @@ public class ScriptParserTests
     }
 
     [Fact]
+    public void A_chord_goes_down_together_in_its_order_and_up_together_the_next_frame()
+    {
+        var steps = Parse("@4 key Ctrl+Shift+z");
+        Assert.Equal(
+            [(4L, ScriptStepKind.KeyDown, KeyCode.LeftControl), (4L, ScriptStepKind.KeyDown, KeyCode.LeftShift), (4L, ScriptStepKind.KeyDown, KeyCode.Z),
+             (5L, ScriptStepKind.KeyUp, KeyCode.LeftControl), (5L, ScriptStepKind.KeyUp, KeyCode.LeftShift), (5L, ScriptStepKind.KeyUp, KeyCode.Z)],
+            steps.Select(s => (s.Frame, s.Kind, s.Key)));
+    }
+
+    [Fact]
     public void Click_presses_this_frame_and_releases_the_next()
     {
         var steps = Parse("@3 click 100 200");
@@ -115,6 +125,9 @@ public class ScriptParserTests
     [InlineData("@10 drag 0 0 1 1 2147483647")]
     [InlineData("@10 key")]
     [InlineData("@10 key hyper")]
+    [InlineData("@10 key ctrl+hyper")]
+    [InlineData("@10 key ctrl+ctrl")]
+    [InlineData("@10 key ctrl+")]
     [InlineData("@10 wheel")]
     [InlineData("@10 wheel 0")]
     [InlineData("@10 wheel up")]

@@ -12,6 +12,7 @@ using Engine.Native;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.Ui;
 using Raylib_cs;
 
@@ -46,6 +47,8 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private bool _closeRequested;
     private bool _windowMinimised;
     private (int Width, int Height) _windowSize;
+    private bool _handCursor;
+    private WindowPlacement? _windowed;
 
     private DesktopNativePlugin? NativePlugin => runtime.Native.Plugin as DesktopNativePlugin;
 
@@ -66,6 +69,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             var pacer = new FramePacer(RefreshRate());
             preparing.GetAwaiter().GetResult();
             runtime.Renderer.Device = _device!;
+            RestorePlacement();
             ScriptFailedException? failed = null;
             while (failed == null && !_closeRequested && !runtime.QuitRequested)
             {
@@ -84,6 +88,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
                 pacer.Wait();
             }
 
+            KeepPlacement();
             runtime.SetPaused(true);
             runtime.Quit();
             if (failed != null)
@@ -188,6 +193,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         var seconds = _frameClock.Elapsed.TotalSeconds;
         _frameClock.Restart();
         TrackWindowState();
+        NoteWindowedPlacement();
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var letterbox = Letterbox.Fit(options.ScreenWidth, options.ScreenHeight, Math.Max(width, 1), Math.Max(height, 1));
         if ((width, height) != _windowSize && width > 0 && height > 0)
@@ -202,6 +208,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             var step = script != null ? ScriptParser.StepSeconds : (float)seconds;
             runtime.Step(step);
             NativePlugin?.Tick(step);
+            ShowPointer(runtime.PointerOverControl);
         }
 
         _audio!.Update();
@@ -279,6 +286,65 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         {
             _windowFocused = focused;
             _repaint = true;
+        }
+    }
+
+    private void ShowPointer(bool hand)
+    {
+        if (hand != _handCursor)
+        {
+            _handCursor = hand;
+            Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    // The windowed size and place are noted while windowed, so leaving from fullscreen keeps them.
+    private void NoteWindowedPlacement()
+    {
+        if (IsFullscreen || _windowMinimised)
+        {
+            return;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (w > 0 && h > 0)
+        {
+            _windowed = new WindowPlacement((int)at.X, (int)at.Y, w, h, false);
+        }
+    }
+
+    // The settings' window comes back unless the command line asked for fullscreen itself.
+    private void RestorePlacement()
+    {
+        if (options.Fullscreen || WindowPlacement.Load(runtime.Preferences) is not { } saved)
+        {
+            return;
+        }
+
+        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            return ((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }).ToList();
+        var place = saved.OnScreen(monitors);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        if (place.Fullscreen && !IsFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        runtime.Log.Write(FormattableString.Invariant($"Window placed as last time: {place.Width}x{place.Height} at {place.X},{place.Y}{(place.Fullscreen ? ", fullscreen" : "")}."));
+    }
+
+    private void KeepPlacement()
+    {
+        if (_windowed is { } windowed)
+        {
+            (windowed with { Fullscreen = IsFullscreen }).Save(runtime.Preferences);
         }
     }
 

@@ -20,6 +20,12 @@ public sealed class RaylibInputPoller
         (KeyCode.F11, [KeyboardKey.F11]),
         (KeyCode.LeftAlt, [KeyboardKey.LeftAlt]),
         (KeyCode.RightAlt, [KeyboardKey.RightAlt]),
+        (KeyCode.LeftControl, [KeyboardKey.LeftControl]),
+        (KeyCode.RightControl, [KeyboardKey.RightControl]),
+        (KeyCode.LeftShift, [KeyboardKey.LeftShift]),
+        (KeyCode.RightShift, [KeyboardKey.RightShift]),
+        (KeyCode.Z, [KeyboardKey.Z]),
+        (KeyCode.Y, [KeyboardKey.Y]),
     ];
 
     // Left = 0 (the primary pointer and first touch), right = 1, middle = 2.

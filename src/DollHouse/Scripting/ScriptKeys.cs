@@ -23,9 +23,31 @@ public static class ScriptKeys
         ["alt"] = KeyCode.LeftAlt,
         ["leftalt"] = KeyCode.LeftAlt,
         ["rightalt"] = KeyCode.RightAlt,
+        ["ctrl"] = KeyCode.LeftControl,
+        ["rightctrl"] = KeyCode.RightControl,
+        ["shift"] = KeyCode.LeftShift,
+        ["rightshift"] = KeyCode.RightShift,
+        ["z"] = KeyCode.Z,
+        ["y"] = KeyCode.Y,
     };
 
     public static bool TryGet(string name, out KeyCode key) => Names.TryGetValue(name, out key);
+
+    /// <summary>A key or a chord such as "ctrl+shift+z": every part a known key, each once.</summary>
+    public static bool TryGetChord(string name, out KeyCode[] keys)
+    {
+        var parts = name.Split('+');
+        keys = new KeyCode[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!TryGet(parts[i], out keys[i]))
+            {
+                return false;
+            }
+        }
+
+        return keys.Distinct().Count() == keys.Length;
+    }
 
     public static string Known => string.Join(", ", Names.Keys);
 }

@@ -65,7 +65,7 @@ public static class ScriptParser
         ScriptStep At(ScriptStepKind kind, long offset = 0) => new(frame + offset, kind, line);
         return t[1].ToLowerInvariant() switch
         {
-            "move" => [Point(At(ScriptStepKind.Move), args, "move X Y")],
+            "move" => [Aim(At(ScriptStepKind.Move), args, "move X Y | NAME")],
             "press" => ButtonAt(At(ScriptStepKind.Press), args, "press [X Y | NAME]"),
             "release" => ButtonAt(At(ScriptStepKind.Release), args, "release [X Y | NAME]"),
             "click" => Click(At, args),
@@ -161,12 +161,13 @@ public static class ScriptParser
 
     private static ScriptStep[] Key(Func<ScriptStepKind, long, ScriptStep> at, string[] args)
     {
-        if (args.Length != 1 || !ScriptKeys.TryGet(args[0], out var key))
+        if (args.Length != 1 || !ScriptKeys.TryGetChord(args[0], out var keys))
         {
-            throw new FormatException($"expected 'key NAME' with NAME one of {ScriptKeys.Known}.");
+            throw new FormatException($"expected 'key NAME' with NAME one of {ScriptKeys.Known}, or several joined by '+' (ctrl+z).");
         }
 
-        return [at(ScriptStepKind.KeyDown, 0) with { Key = key }, at(ScriptStepKind.KeyUp, 1) with { Key = key }];
+        // A chord goes down in the order written and up the next frame, all together.
+        return [.. keys.Select(k => at(ScriptStepKind.KeyDown, 0) with { Key = k }), .. keys.Select(k => at(ScriptStepKind.KeyUp, 1) with { Key = k })];
     }
 
     private static ScriptStep Wheel(ScriptStep step, string[] args) =>

@@ -16,4 +16,10 @@ public enum KeyCode
     F11,
     LeftAlt,
     RightAlt,
+    LeftControl,
+    RightControl,
+    LeftShift,
+    RightShift,
+    Z,
+    Y,
 }

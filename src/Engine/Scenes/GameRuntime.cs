@@ -63,6 +63,9 @@ public sealed class GameRuntime
 
     public bool HasQuit { get; private set; }
 
+    /// <summary>Whether the pointer rests on a control this frame, so the host can show a hand; cleared as each frame starts.</summary>
+    public bool PointerOverControl { get; set; }
+
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
@@ -220,6 +223,7 @@ public sealed class GameRuntime
     public void Step(float seconds)
     {
         Time.Advance(seconds);
+        PointerOverControl = false;
         DeliverNativeMessages();
         RunStarts();
         if (_collectAfterStarts)

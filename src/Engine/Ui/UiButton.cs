@@ -8,6 +8,8 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerClickHan
 {
     private readonly List<Action> _listeners = [];
     private UiGraphic? _target;
+    private SceneObject? _lifted;
+    private System.Numerics.Vector3 _restScale;
 
     public bool Interactable { get; set; } = true;
 
@@ -25,6 +27,9 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerClickHan
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
 
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>How much the target graphic grows while the pointer is over the button (1: not at all).</summary>
+    public float HoverScale { get; set; } = 1.05f;
 
     public bool IsPressed { get; private set; }
 
@@ -53,7 +58,19 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerClickHan
         }
     }
 
-    public override void OnUpdate() => ApplyTint();
+    public override void OnUpdate()
+    {
+        // The hover is stale while the dispatcher is off (input shut): it counts only while that one reads the pointer.
+        var dispatcher = Runtime.Ui.Current;
+        if (IsHovered && IsInteractable && dispatcher is { IsActiveAndEnabled: true })
+        {
+            Runtime.PointerOverControl = true;
+        }
+
+        ApplyTint();
+    }
+
+    public override void OnDestroy() => Lift(false);
 
     public void OnPointerDown(PointerEventData e) => SetPressed(true);
 
@@ -87,9 +104,28 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerClickHan
             return;
         }
 
+        Lift(IsHovered && !IsPressed && IsInteractable);
         target.StateTint = !IsInteractable ? DisabledColor
             : IsPressed ? PressedColor
             : IsHovered ? HighlightedColor
             : NormalColor;
+    }
+
+    // Grows the target while hovered and gives it back its own scale after, so scales set elsewhere survive.
+    private void Lift(bool on)
+    {
+        var target = on ? TargetGraphic?.Owner : null;
+        if (target == _lifted)
+        {
+            return;
+        }
+
+        _lifted?.LocalScale = _restScale;
+        _lifted = target;
+        if (target != null)
+        {
+            _restScale = target.LocalScale;
+            target.LocalScale = new System.Numerics.Vector3(_restScale.X * HoverScale, _restScale.Y * HoverScale, _restScale.Z);
+        }
     }
 }

@@ -88,6 +88,7 @@ public sealed partial class Furniture
         }
 
         remember();
+        MarkEdited();
         return true;
     }
 }

@@ -52,6 +52,7 @@ public sealed partial class Furniture
             // A deleted item may still be sliding; the settling step must never see it again.
             droppedItemsList.RemoveAll(d => ReferenceEquals(d, e));
             item.Destroy();
+            MarkEdited();
             animDel?.SetTrigger("tDelete");
             audio?.PlayDelete();
         }
@@ -114,5 +115,9 @@ public sealed partial class Furniture
     private static bool Touches(RectF bounds, Collider2D? fixedCollider) =>
         fixedCollider != null && bounds.Overlaps(fixedCollider.Bounds);
 
-    private void SetZPos(RoomItem droppedItem) => DepthOrder.SetZPos(furnitureList, droppedItemsList, droppedItem, stepZ);
+    private void SetZPos(RoomItem droppedItem)
+    {
+        DepthOrder.SetZPos(furnitureList, droppedItemsList, droppedItem, stepZ);
+        MarkEdited();
+    }
 }

@@ -49,11 +49,16 @@ public sealed partial class Furniture : Component
         PlaceBin();
         wallEdit = Runtime.Find("wallEdit");
         floorEdit = Runtime.Find("floorEdit");
+        RememberDefaultCoverings();
         StartRoutine(LoadRoom());
         audio = Runtime.Find("AUDIO")?.GetComponent<Audio>();
     }
 
-    public override void OnUpdate() => SettleDroppedItems(Runtime.Time.DeltaTime);
+    public override void OnUpdate()
+    {
+        SettleDroppedItems(Runtime.Time.DeltaTime);
+        StepHistory();
+    }
 
     private BoxCollider2D? FindBox(string name) => Runtime.Find(name)?.GetComponent<BoxCollider2D>();
 
@@ -81,6 +86,7 @@ public sealed partial class Furniture : Component
     private IEnumerator LoadRoom()
     {
         Load();
+        history.Start(Capture());
         yield return new WaitForSeconds(0.2f);
     }
 }

@@ -70,6 +70,7 @@ internal static class IgraRoom
         var lid = runtime.CreateObject("binLid", bin);
         lid.AddComponent<SpriteRenderer>().Sprite = runtime.Resources.LoadSpriteOrPlaceholder("room/bin_lid");
         lid.LocalPosition = new Vector3(0, 0.48f, 0);
+        bin.AddComponent<BinGlow>();
         bin.AddComponent<Animator>().DeleteWobble("binLid", shake: new Vector2(0.07f, 0), lift: new Vector2(0, 0.22f));
     }
 

@@ -27,6 +27,7 @@ public static class MeniScene
         var presses = runtime.CreateObject("ButtonPresses");
         presses.AddComponent<Input>();
         presses.AddComponent<BtnClick>();
+        presses.AddComponent<SceneButtonHover>();
         var menu = runtime.CreateObject("MainMenu");
         var controller = menu.AddComponent<GlavniMeni>();
         menu.AddComponent<DailyRewards>();

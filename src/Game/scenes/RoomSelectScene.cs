@@ -30,7 +30,9 @@ public static class RoomSelectScene
         RoomSelectButtons.Build(runtime, screen, layout, controller, carousel);
         RoomSelectPanels.Build(runtime, canvas.Owner, controller);
         controller.shareRooms = HouseShot.Build(runtime, camera);
-        runtime.CreateObject("ScenePresses").AddComponent<BtnClick>();
+        var presses = runtime.CreateObject("ScenePresses");
+        presses.AddComponent<BtnClick>();
+        presses.AddComponent<SceneButtonHover>();
         runtime.CreateObject("RoomPrefetch").AddComponent<RoomPrefetch>();
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Ui;
+using Input = Game.Bridge.Input;
 
 namespace Game.Screens;
 
@@ -31,6 +32,22 @@ public sealed partial class Interfejs
         var s = scaleFactor;
         var visible = Runtime.Screen.Width - (s * ((2 * btnScroleWidth) + 100));
         horPosSetVal = direction * (visible / ((s * scrollContentSize) - visible));
+    }
+
+    // A wheel notch scrolls the open strip by a third of what is visible, at once (up: back to the start).
+    private void WheelScroll()
+    {
+        var notches = Input.GetMouseWheel();
+        if (notches == 0 || scrollMeni == null || scrollMeni.ContentFits || MENI_ITEMI is not { Interactable: true, Alpha: > 0 } || bMenuShare || bAlert || bMenuInfo)
+        {
+            return;
+        }
+
+        var s = scaleFactor;
+        var visible = Runtime.Screen.Width - (s * ((2 * btnScroleWidth) + 100));
+        var step = visible / 3 / ((s * scrollContentSize) - visible);
+        scrollTime = 1.1f;
+        scrollMeni.HorizontalNormalizedPosition = Math.Clamp(scrollMeni.HorizontalNormalizedPosition - (notches * step), 0, 1);
     }
 
     private void StepArrowScroll(float deltaTime)

@@ -73,6 +73,7 @@ public sealed partial class Interfejs : Component
     public override void OnUpdate()
     {
         BackKey();
+        WheelScroll();
         StepArrowScroll(Runtime.Time.DeltaTime);
     }
 

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Resources;
+using Game.Screens;
+using Input = Game.Bridge.Input;
+
+namespace Game.Room;
+
+/// <summary>Undo and redo of the room's edits within a visit: items made, moved or binned, coverings changed.</summary>
+public sealed partial class Furniture
+{
+    private readonly RoomHistory history = new();
+    private readonly Queue<bool> queuedSteps = new();
+    private Sprite? defaultWall;
+    private Sprite? defaultFloor;
+    private bool edited;
+
+    public RoomHistory History => history;
+
+    private void RememberDefaultCoverings()
+    {
+        defaultWall = wallEdit?.GetComponent<SpriteRenderer>()?.Sprite;
+        defaultFloor = floorEdit?.GetComponent<SpriteRenderer>()?.Sprite;
+    }
+
+    private void MarkEdited() => edited = true;
+
+    // A step is taken once the room is still again (nothing held, nothing sliding), so one drag
+    // and its slide into place are one step; keys pressed meanwhile wait for that moment.
+    private void StepHistory()
+    {
+        ReadUndoKeys();
+        var drag = GetComponent<DragHandler>();
+        if (droppedItemsList.Count > 0 || drag is { bDrag: true })
+        {
+            return;
+        }
+
+        if (edited)
+        {
+            edited = false;
+            history.Record(Capture());
+        }
+
+        while (queuedSteps.TryDequeue(out var redo))
+        {
+            if ((redo ? history.Redo() : history.Undo()) is { } state)
+            {
+                Show(state);
+                Runtime.Log.Write($"Room edit {(redo ? "redone" : "undone")}: {state.Items.Count} items");
+            }
+        }
+    }
+
+    private void ReadUndoKeys()
+    {
+        var ui = GetComponent<Interfejs>();
+        var ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        if (!ctrl || ui is { bMenuShare: true } or { bAlert: true } or { bMenuInfo: true })
+        {
+            return;
+        }
+
+        var shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+        if (Input.GetKeyDown(KeyCode.Z))
+        {
+            queuedSteps.Enqueue(shift);
+        }
+
+        if (Input.GetKeyDown(KeyCode.Y))
+        {
+            queuedSteps.Enqueue(true);
+        }
+    }
+
+    private RoomState Capture() => new(
+        [.. furnitureList.Select(e => new RoomState.Piece(e.Key, e.LocationX, e.LocationY, e.LocationZ, e.RBZ, savedIndex.GetValueOrDefault(e, int.MaxValue)))],
+        WallSpName,
+        FloorSpName);
+
+    // The room is rebuilt as it was: fresh objects at the recorded places, the recorded coverings.
+    private void Show(RoomState state)
+    {
+        foreach (var e in furnitureList)
+        {
+            e.Item?.Destroy();
+        }
+
+        furnitureList.Clear();
+        droppedItemsList.Clear();
+        savedIndex.Clear();
+        foreach (var piece in state.Items)
+        {
+            if (!MenuItems.mitd.TryGetValue(piece.Key, out var entry)
+                || Runtime.Resources.LoadTemplate("prefabs/" + entry.Name) is not { } template)
+            {
+                continue;
+            }
+
+            var obj = template.Instantiate(Runtime, new Vector3(piece.X, piece.Y, piece.Z));
+            obj.Name = IDcounter + "*" + piece.Key;
+            IDcounter++;
+            var item = new RoomItem
+            {
+                ID = obj.Name,
+                Item = obj,
+                Key = piece.Key,
+                LocationX = piece.X,
+                LocationY = piece.Y,
+                LocationZ = piece.Z,
+                RBZ = piece.Rank,
+                roomPosition = entry.RoomPos,
+            };
+            furnitureList.Add(item);
+            if (piece.SavedIndex != int.MaxValue)
+            {
+                savedIndex[item] = piece.SavedIndex;
+            }
+        }
+
+        WallSpName = state.Wall;
+        FloorSpName = state.Floor;
+        ShowCoveringOrDefault(state.Wall, "wallTiles/", wallEdit, defaultWall);
+        ShowCoveringOrDefault(state.Floor, "floorTiles/", floorEdit, defaultFloor);
+    }
+
+    private void ShowCoveringOrDefault(string key, string sheetFolder, Engine.Scenes.SceneObject? target, Sprite? fallback)
+    {
+        if (MenuItems.mitd.TryGetValue(key, out var entry) && ShowCovering(entry, sheetFolder, target))
+        {
+            return;
+        }
+
+        target?.GetComponent<SpriteRenderer>()?.Sprite = fallback;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Text.Json;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The desktop's comforts in the real game: undo by keys, and the window as it was left.</summary>
+[Collection(WindowCollection.Name)]
+public class DesktopComfortTests(VirtualDisplay display)
+{
+    private static async Task<string[]> RoomKeys(string dataDir)
+    {
+        using var tool = new GameRun();
+        await tool.RunAsync(null, "room", "show", Path.Combine(dataDir, "rd1.dat"));
+        using var room = JsonDocument.Parse(tool.StdOut);
+        return [.. room.RootElement.GetProperty("items").EnumerateArray().Select(i => i.GetProperty("key").GetString()!)];
+    }
+
+    [WindowFact]
+    public async Task Two_chairs_placed_one_undone_redone_and_undone_again_leave_one_in_the_room_file()
+    {
+        using var run = new GameRun();
+        await run.RunAsync(display.Display, ["--data-dir", run.DataDir, "--script", run.WriteScript(
+            "@4s click btnCollect\n" +
+            "@4.8s click btnPlay\n" +
+            "@6s key enter\n" +
+            "@8s click btnGroup3\n" +
+            "@8.8s click M03_01\n" +
+            "@10s click M03_02\n" +
+            "@12s key ctrl+z\n" +
+            "@12.5s key ctrl+shift+z\n" +
+            "@13s key ctrl+z\n" +
+            "@14s key escape\n" +
+            "@17s quit\n")]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(["M03_01"], await RoomKeys(run.DataDir));
+        Assert.Contains("Room edit undone: 1 items", run.Log);
+        Assert.Contains("Room edit redone: 2 items", run.Log);
+    }
+
+    [WindowFact]
+    public async Task Fullscreen_is_kept_in_the_settings_and_the_next_run_opens_so()
+    {
+        using var first = new GameRun();
+        await first.RunAsync(display.Display, ["--data-dir", first.DataDir, "--script", first.WriteScript("@2s key f11\n@3s quit\n")]);
+        using var next = new GameRun();
+        await next.RunAsync(display.Display, ["--data-dir", first.DataDir, "--script", next.WriteScript("@2s quit\n")]);
+
+        Assert.Equal((0, 0), (first.ExitCode, next.ExitCode));
+        var prefs = await File.ReadAllTextAsync(Path.Combine(first.DataDir, "prefs.json"));
+        Assert.Contains("\"Window\"", prefs);
+        Assert.Matches(@"Window placed as last time: 1280x800 at -?\d+,-?\d+, fullscreen\.", first.Log);
+        Assert.Contains($"Window {VirtualDisplay.Width}x{VirtualDisplay.Height},", first.Log);
+    }
+}
