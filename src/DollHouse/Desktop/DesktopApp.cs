@@ -298,6 +298,9 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
     }
 
+    // A run without a data folder (the second copy's) keeps no settings at all.
+    private Preferences? Settings => runtime.Services.Find<DataFolders>() != null ? runtime.Preferences : null;
+
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     // The windowed size and place are noted while windowed, so leaving from fullscreen keeps them.
@@ -319,7 +322,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     // The settings' window comes back unless the command line asked for fullscreen itself.
     private void RestorePlacement()
     {
-        if (options.Fullscreen || WindowPlacement.Load(runtime.Preferences) is not { } saved)
+        if (options.Fullscreen || Settings is not { } settings || WindowPlacement.Load(settings) is not { } saved)
         {
             return;
         }
@@ -342,9 +345,9 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     private void KeepPlacement()
     {
-        if (_windowed is { } windowed)
+        if (_windowed is { } windowed && Settings is { } settings)
         {
-            (windowed with { Fullscreen = IsFullscreen }).Save(runtime.Preferences);
+            (windowed with { Fullscreen = IsFullscreen }).Save(settings);
         }
     }
 
