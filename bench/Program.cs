@@ -19,6 +19,8 @@ switch (args)
     case ["alloc-sites", .. var rest]:
         AllocationSites.Run(rest is [var f] ? int.Parse(f, CultureInfo.InvariantCulture) : 2000);
         return 0;
+    case ["crash", .. var rest]:
+        return CrashProbe.Run(rest is [var runs, ..] ? int.Parse(runs, CultureInfo.InvariantCulture) : 300, rest is [_, var seed] ? int.Parse(seed, CultureInfo.InvariantCulture) : 1);
     case ["idle", .. var rest]:
         IdleProbe.Run(4, rest is [var s, ..] ? double.Parse(s, CultureInfo.InvariantCulture) : 5, rest is [_, var scene] ? scene : null);
         return 0;

@@ -6,7 +6,7 @@ namespace EndToEnd.Tests;
 /// <summary>One run of the real game executable in a child process, in a data folder of its own.</summary>
 public sealed class GameRun : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(60);
 
     public GameRun() => Directory.CreateDirectory(Folder);
 
