@@ -14,6 +14,7 @@ public static class Extras
         MenuButtons(o);
         Logo(o, fontFile);
         Tutorial(r, o, e, fontFile);
+        Sprite(o, "ui/padlock", RoomPieces.Draw(80, 96, p => Padlock(p, 40, 58)));
         RoomSelect(o, e);
     }
 
@@ -190,69 +191,145 @@ public static class Extras
 
     private static void Tutorial(Renderer r, Output o, EmojiSet e, string? fontFile)
     {
-        string[] captions = ["Pick a group, then an item", "Drag it where you like", "Drop it on the bin to remove it"];
+        (string Main, string More)[] captions =
+        [
+            ("Pick a room, open a menu, press an item", "It slides into place in your room"),
+            ("Drag things around, drop them on the bin", "Swipe the room to look along it"),
+            ("Take pictures of your rooms", "A new doll joins you on each new day of play"),
+        ];
         for (var page = 0; page < 3; page++)
         {
             var n = page;
             Sprite(o, $"menu/tut{page + 1}", RoomPieces.Draw(900, 560, p =>
             {
                 p.Box(0, 0, 900, 560, 40, Hex("#FFF8F0"), false, false);
-                using (var wall = Tiles.Single(Patterns.DefaultWall, 820, 300)) p.Canvas.DrawBitmap(wall, 40, 40);
-                using (var floor = Tiles.Single(Patterns.DefaultFloor, 820, 120)) p.Canvas.DrawBitmap(floor, 40, 340);
+                using (var wall = Tiles.Single(Patterns.DefaultWall, 820, 290)) p.Canvas.DrawBitmap(wall, 40, 30);
+                using (var floor = Tiles.Single(Patterns.DefaultFloor, 820, 110)) p.Canvas.DrawBitmap(floor, 40, 320);
                 TutorialScene(r, p, e, n);
                 using var face = fontFile != null && File.Exists(fontFile) ? SKTypeface.FromFile(fontFile) : SKTypeface.Default;
-                using var font = new SKFont(face, 44);
+                using var big = new SKFont(face, 40);
+                using var small = new SKFont(face, 30);
                 using var ink = new SKPaint { Color = Hex("#8E3A6B"), IsAntialias = true };
-                p.Canvas.DrawText(captions[n], 450, 524, SKTextAlign.Center, font, ink);
+                using var soft = new SKPaint { Color = Hex("#7A5A7C"), IsAntialias = true };
+                p.Canvas.DrawText(captions[n].Main, 450, 484, SKTextAlign.Center, big, ink);
+                p.Canvas.DrawText(captions[n].More, 450, 530, SKTextAlign.Center, small, soft);
             }));
         }
     }
 
     private static void TutorialScene(Renderer r, Painter p, EmojiSet e, int page)
     {
-        var sofa = Catalogue.Entries.First(x => x.Key == "M03_01");
-        var doll = Catalogue.Entries.First(x => x.Key == "M01_01");
         switch (page)
         {
-            case 0:
-                p.Box(60, 60, 780, 120, 30, Hex("#F1E8FA"), false, false);
-                for (var i = 0; i < 5; i++)
-                {
-                    p.Box(90 + i * 150, 76, 88, 88, 18, Hex("#FFFAF4"), false, false);
-                    var entry = Catalogue.Entries[16 + i];
-                    using var icon = r.Icon(entry.Art, 80, 4);
-                    p.Canvas.DrawBitmap(icon, 94 + i * 150, 80);
-                }
-                e.Draw(p.Canvas, "backhand-index-pointing-up", 110, 150, 110);
-                break;
-            case 1:
-                using (var s = r.Icon(sofa.Art, 300, 4)) p.Canvas.DrawBitmap(s, 470, 200);
-                using (var d = r.Icon(doll.Art, 220, 4)) p.Canvas.DrawBitmap(d, 140, 110);
-                using (var pen = Pen(10, Hex("#F06292")))
-                {
-                    pen.PathEffect = SKPathEffect.CreateDash([24, 18], 0);
-                    using var path = new SKPath();
-                    path.MoveTo(320, 200);
-                    path.QuadTo(420, 110, 520, 250);
-                    p.Canvas.DrawPath(path, pen);
-                }
-                e.Draw(p.Canvas, "backhand-index-pointing-up", 290, 270, 100);
-                break;
-            default:
-                p.Box(120, 230, 150, 160, 24, Hex("#9ED9C6"));
-                p.Box(104, 200, 182, 40, 20, Hex("#F7A1C4"));
-                Patterns.Heart(p, 195, 312, 22, SKColors.White);
-                var cat = Catalogue.Entries.First(x => x.Key == "M02_01");
-                using (var c = r.Icon(cat.Art, 200, 4)) p.Canvas.DrawBitmap(c, 430, 90);
-                using (var pen = Pen(10, Hex("#F06292")))
-                {
-                    pen.PathEffect = SKPathEffect.CreateDash([24, 18], 0);
-                    using var path = new SKPath();
-                    path.MoveTo(440, 200);
-                    path.QuadTo(340, 120, 260, 200);
-                    p.Canvas.DrawPath(path, pen);
-                }
-                break;
+            case 0: PickPage(r, p, e); break;
+            case 1: DragPage(r, p, e); break;
+            default: PicturePage(r, p, e); break;
+        }
+    }
+
+    private static void Hand(EmojiSet e, Painter p, float x, float y, float size = 96) => e.Draw(p.Canvas, "backhand-index-pointing-up", x, y, size);
+
+    private static void Dashed(Painter p, float x1, float y1, float cx, float cy, float x2, float y2)
+    {
+        using var pen = Pen(10, Hex("#F06292"));
+        pen.PathEffect = SKPathEffect.CreateDash([24, 18], 0);
+        using var path = new SKPath();
+        path.MoveTo(x1, y1);
+        path.QuadTo(cx, cy, x2, y2);
+        p.Canvas.DrawPath(path, pen);
+    }
+
+    // A room card as the room selection shows it, a group badge, then the item strip.
+    private static void PickPage(Renderer r, Painter p, EmojiSet e)
+    {
+        p.Box(66, 58, 236, 150, 22, Hex("#FFFAF4"));
+        using (var wall = Tiles.Single(Patterns.DefaultWall, 204, 84)) p.Canvas.DrawBitmap(wall, 82, 74);
+        using (var floor = Tiles.Single(Patterns.DefaultFloor, 204, 40)) p.Canvas.DrawBitmap(floor, 82, 158);
+        var sofa = Catalogue.Entries.First(x => x.Key == "M03_01");
+        using (var s = r.Icon(sofa.Art, 90, 4)) p.Canvas.DrawBitmap(s, 140, 104);
+        Hand(e, p, 150, 178, 90);
+        Dashed(p, 318, 130, 360, 60, 392, 118);
+        p.Box(400, 56, 430, 124, 30, Hex("#F1E8FA"), false, false);
+        BadgeAt(p, 414, 70, Hex("#4DB6AC"), 96);
+        e.Draw(p.Canvas, "couch-and-lamp", 432, 84, 60);
+        for (var i = 0; i < 3; i++)
+        {
+            p.Box(530 + (i * 100), 74, 86, 86, 18, Hex("#FFFAF4"), false, false);
+            var entry = Catalogue.Entries[16 + i];
+            using var icon = r.Icon(entry.Art, 78, 4);
+            p.Canvas.DrawBitmap(icon, 534 + (i * 100), 78);
+        }
+        Hand(e, p, 560, 150, 90);
+        Dashed(p, 540, 250, 520, 320, 590, 330);
+        using (var placed = r.Icon(sofa.Art, 180, 4)) p.Canvas.DrawBitmap(placed, 600, 222);
+    }
+
+    private static void BadgeAt(Painter p, float x, float y, SKColor c, float size)
+    {
+        p.Canvas.Save();
+        p.Canvas.Translate(x, y);
+        Badge(p, c, size);
+        p.Canvas.Restore();
+    }
+
+    // A doll carried to the bin, and a swipe along the floor.
+    private static void DragPage(Renderer r, Painter p, EmojiSet e)
+    {
+        p.Box(96, 196, 130, 140, 22, Hex("#9ED9C6"));
+        p.Box(82, 170, 158, 36, 18, Hex("#F7A1C4"));
+        Patterns.Heart(p, 161, 268, 20, SKColors.White);
+        var doll = Catalogue.Entries.First(x => x.Key == "M01_01");
+        using (var d = r.Icon(doll.Art, 220, 4)) p.Canvas.DrawBitmap(d, 380, 60);
+        Dashed(p, 380, 150, 300, 60, 230, 160);
+        Hand(e, p, 430, 190, 90);
+        p.Box(580, 336, 220, 72, 36, Hex("#F06292"), false, false);
+        using (var pen = Pen(10, SKColors.White))
+        {
+            p.Canvas.DrawLine(612, 372, 768, 372, pen);
+            p.Canvas.DrawLine(612, 372, 634, 352, pen);
+            p.Canvas.DrawLine(612, 372, 634, 392, pen);
+            p.Canvas.DrawLine(768, 372, 746, 352, pen);
+            p.Canvas.DrawLine(768, 372, 746, 392, pen);
+        }
+        Hand(e, p, 650, 360, 80);
+        var cat = Catalogue.Entries.First(x => x.Key == "M02_01");
+        using (var c = r.Icon(cat.Art, 150, 4)) p.Canvas.DrawBitmap(c, 660, 140);
+    }
+
+    // The camera button and the picture it takes; the reward dolls, one more each day.
+    private static void PicturePage(Renderer r, Painter p, EmojiSet e)
+    {
+        BadgeAt(p, 70, 70, Hex("#4DB6AC"), 110);
+        p.Canvas.Save();
+        p.Canvas.Translate(70, 70);
+        p.Box(24, 36, 62, 42, 10, SKColors.White, false, false);
+        p.Box(42, 28, 24, 12, 4, SKColors.White, false, false);
+        p.Dot(55, 57, 13, Hex("#4DB6AC"));
+        p.Dot(55, 57, 7, SKColors.White);
+        p.Canvas.Restore();
+        p.Canvas.Save();
+        p.Canvas.RotateDegrees(-6, 250, 230);
+        p.Box(170, 120, 200, 190, 12, SKColors.White);
+        using (var wall = Tiles.Single(Patterns.DefaultWall, 176, 100)) p.Canvas.DrawBitmap(wall, 182, 132);
+        using (var floor = Tiles.Single(Patterns.DefaultFloor, 176, 42)) p.Canvas.DrawBitmap(floor, 182, 232);
+        var sofa = Catalogue.Entries.First(x => x.Key == "M03_01");
+        using (var s = r.Icon(sofa.Art, 100, 4)) p.Canvas.DrawBitmap(s, 220, 160);
+        p.Canvas.Restore();
+        Hand(e, p, 110, 170, 80);
+        e.Draw(p.Canvas, "tear-off-calendar", 410, 56, 100);
+        for (var j = 0; j < 3; j++)
+        {
+            var x = 520 + (j * 112);
+            var earned = j < 2;
+            p.Dot(x + 55, 196, 58, earned ? Hex("#F2B8CF") : Hex("#CFC6DB"));
+            p.Dot(x + 55, 192, 58, earned ? Hex("#FFF5E6") : Hex("#ECE7F2"));
+            var look = Dolls.Looks[j + 1];
+            using var face = r.Icon((q, _) => Dolls.Portrait(q, () => Dolls.Draw(q, look)), 104, 4);
+            using var paint = new SKPaint();
+            if (!earned) paint.ColorFilter = SKColorFilter.CreateBlendMode(Hex("#B9A9CF"), SKBlendMode.SrcIn);
+            p.Canvas.DrawBitmap(face, x + 3, 138, paint);
+            if (earned) Furniture.Star(p, x + 98, 146, 18, Gold);
+            else Padlock(p, x + 92, 232);
         }
     }
 
