@@ -23,5 +23,9 @@ internal static class IgraItemButton
         var picture = icon.Owner.AddComponent<UiImage>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
+        // Beside the grey tint, so a player sees why the doll does not come yet.
+        var padlock = UiKit.Rect(runtime, ItemButtonLook.PadlockName, root, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-6, 6), new Vector2(26, 31));
+        UiKit.Image(runtime, padlock, "ui/padlock", preserveAspect: true).RaycastTarget = false;
+        padlock.Owner.SetActive(false);
     });
 }

@@ -95,7 +95,7 @@ public sealed partial class Interfejs
         button.Owner.SetParent(scrollContent);
         button.Owner.LocalScale = Vector3.One;
         button.Owner.Name = key;
-        ItemButtonLook.Show(button, icon, entry.Locked ? LockedTint : Color.White);
+        ItemButtonLook.Show(button, icon, entry.Locked ? LockedTint : Color.White, entry.Locked);
         if (entry.Locked)
         {
             button.AddListener(btnLockedItemClicked);

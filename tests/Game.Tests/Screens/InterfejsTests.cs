@@ -100,6 +100,7 @@ public sealed class InterfejsTests
         room.Ui.btnGroupSelected("g1");
         Assert.Equal(Color.White, IconTint(room, "M01_01"));
         Assert.Equal(LockedTint, IconTint(room, "M01_02"));
+        Assert.Equal((false, true), (Padlocked(room, "M01_01"), Padlocked(room, "M01_02")));
 
         room.Runtime.Find("M01_02")!.GetComponent<UiButton>()!.Press();
         Assert.Empty(room.Furniture.furnitureList);
@@ -109,9 +110,12 @@ public sealed class InterfejsTests
         room.Ui.btnMainMenu();
         room.Ui.btnGroupSelected("g1");
         Assert.Equal(Color.White, IconTint(room, "M01_02"));
+        Assert.False(Padlocked(room, "M01_02"));
         room.Runtime.Find("M01_02")!.GetComponent<UiButton>()!.Press();
         Assert.Equal("M01_02", Assert.Single(room.Furniture.furnitureList).Key);
     }
+
+    private static bool Padlocked(RoomScene room, string key) => room.Runtime.Find(key)!.FindChild("padlock")!.ActiveSelf;
 
     [Fact]
     public void Arrow_step_for_ten_entries_on_a_1280_pixel_screen()
