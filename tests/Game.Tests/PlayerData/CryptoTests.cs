@@ -56,11 +56,11 @@ public sealed class CryptoTests
     [Fact]
     public void ARecordWrittenByAnEarlierRunStillReads()
     {
-        // Written once with the shipped secret and salt; it stops reading if either ever changes.
-        const string Earlier = "EAAAAM751Eem7hDTpOQ9OEI5fYpciJnqepGOmFXBst/GCprh6VfuzHNDn32bm+SyKzFp8w==";
-
         Assert.Equal("DailyRewards:2026_12_24_3@", Crypto.DecryptStringAES(Earlier, Secret));
     }
+
+    // Written once with the shipped secret and salt; it stops reading if either ever changes.
+    private const string Earlier = "EAAAAM751Eem7hDTpOQ9OEI5fYpciJnqepGOmFXBst/GCprh6VfuzHNDn32bm+SyKzFp8w==";
 
     [Theory]
     [InlineData("", "", "plainText")]
@@ -102,9 +102,9 @@ public sealed class CryptoTests
     [Fact]
     public void TextThatIsNotBase64AndAWrongSecretFail()
     {
-        var record = Crypto.EncryptStringAES("DailyRewards:2026_1_1_1@", Secret);
-
         Assert.Throws<FormatException>(() => Crypto.DecryptStringAES("not base64!", Secret));
-        Assert.ThrowsAny<CryptographicException>(() => Crypto.DecryptStringAES(record, Secret + "x"));
+
+        // A fixed record: a wrong key leaves valid padding now and then, so a fresh one would not always fail.
+        Assert.ThrowsAny<CryptographicException>(() => Crypto.DecryptStringAES(Earlier, "wrong"));
     }
 }
