@@ -1,18 +1,17 @@
 using System.Numerics;
 using Engine.Scenes;
-using Engine.Ui;
 
 namespace Engine.Animation;
 
-/// <summary>The position a track moves: a UI element's anchored position, otherwise the local position.</summary>
+/// <summary>The position a track moves: an anchored position, otherwise the local position.</summary>
 internal static class TweenTarget
 {
     public static Vector2 GetPosition(SceneObject obj) =>
-        obj.GetComponent<UiRect>() is { } rect ? rect.AnchoredPosition : new Vector2(obj.LocalPosition.X, obj.LocalPosition.Y);
+        obj.GetComponent<IAnchored>() is { } rect ? rect.AnchoredPosition : new Vector2(obj.LocalPosition.X, obj.LocalPosition.Y);
 
     public static void SetPosition(SceneObject obj, Vector2 position)
     {
-        if (obj.GetComponent<UiRect>() is { } rect)
+        if (obj.GetComponent<IAnchored>() is { } rect)
         {
             rect.AnchoredPosition = position;
         }

@@ -1,6 +1,6 @@
-using Engine.Scenes;
+using Engine.Platform;
 
-namespace Engine.Platform;
+namespace Engine.Scenes;
 
 public static class LinksRuntime
 {

@@ -1,6 +1,6 @@
-using Engine.Scenes;
+using Engine.Native;
 
-namespace Engine.Native;
+namespace Engine.Scenes;
 
 public static class NativeRuntime
 {

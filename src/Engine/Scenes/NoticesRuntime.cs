@@ -1,6 +1,6 @@
-using Engine.Scenes;
+using Engine.Diagnostics;
 
-namespace Engine.Diagnostics;
+namespace Engine.Scenes;
 
 /// <summary>The runtime's notices to the player.</summary>
 public static class NoticesRuntime

@@ -1,7 +1,7 @@
 using Engine.Diagnostics;
-using Engine.Scenes;
+using Engine.Storage;
 
-namespace Engine.Storage;
+namespace Engine.Scenes;
 
 /// <summary>The runtime's folders, files and preferences. The host sets the folders up first.</summary>
 public static class StorageRuntime

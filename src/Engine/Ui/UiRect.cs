@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Maths;
 using Engine.Scenes;
 
@@ -11,7 +12,7 @@ namespace Engine.Ui;
 /// Canvas units have their origin at the canvas's bottom-left, y up. The object's local scale
 /// scales the rectangle about its pivot, and its children with it.
 /// </summary>
-public sealed class UiRect : Component
+public sealed class UiRect : Component, IAnchored
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 

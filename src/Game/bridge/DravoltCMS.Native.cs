@@ -1,4 +1,5 @@
 using Engine.Native;
+using Engine.Scenes;
 
 namespace Game.Bridge;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Resources;
+using Engine.Scenes;
 using Engine.Storage;
 using Game.Room.File;
 using Game.Screens;

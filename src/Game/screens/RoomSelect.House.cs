@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Imaging;
 using Engine.Maths;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Storage;
 using Engine.Ui;
 using Game.Bridge;

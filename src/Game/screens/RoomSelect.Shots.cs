@@ -1,6 +1,7 @@
 using Engine.Imaging;
 using Engine.Maths;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Storage;
 using Engine.Ui;
 using Game.Room;

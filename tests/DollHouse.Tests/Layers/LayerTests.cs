@@ -18,9 +18,9 @@ public class LayerTests
         ("Storage", ["Diagnostics"]),
         ("Scenes", ["Maths", "Input", "Diagnostics", "Platform", "Native", "Storage"]),
         ("Physics", ["Maths", "Scenes"]),
-        ("Audio", ["Scenes"]),
-        ("Animation", ["Maths", "Scenes"]),
-        ("Rendering", ["Maths", "Imaging", "Platform", "Scenes", "Physics"]),
+        ("Audio", ["Diagnostics", "Scenes"]),
+        ("Animation", ["Maths", "Diagnostics", "Scenes"]),
+        ("Rendering", ["Maths", "Diagnostics", "Imaging", "Platform", "Scenes", "Physics"]),
         ("Resources", ["Maths", "Imaging", "Diagnostics", "Scenes", "Physics", "Rendering", "Audio"]),
         ("Ui", ["Maths", "Input", "Platform", "Scenes", "Physics", "Rendering", "Animation"]),
     ];

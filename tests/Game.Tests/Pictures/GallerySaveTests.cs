@@ -1,4 +1,5 @@
 using Engine.Native;
+using Engine.Scenes;
 using Engine.Ui;
 using Game.Pictures;
 

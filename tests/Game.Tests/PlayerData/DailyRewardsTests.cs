@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Engine.Storage;
 using Engine.Ui;
 using Game.PlayerData;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Storage;
 using Game.Room;
 using Game.Room.File;

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Storage;
 using Game.Room;
 using Game.Room.File;

@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.Scenes;
 using Engine.Storage;
 using Engine.Ui;
 using Game.Screens;

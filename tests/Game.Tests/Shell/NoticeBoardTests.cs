@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Scenes;
 using Engine.Ui;
 using Game.Shell;
 
