@@ -22,6 +22,7 @@ public static class IgraScene
         var screen = runtime.Screen;
         var camera = SceneKit.MainCamera(runtime, Backdrop);
         var controller = camera.Owner;
+        // The input gate first, so the room's screen, items and drags read this frame's pointer.
         controller.AddComponent<Input>();
         var ui = controller.AddComponent<Interfejs>();
         controller.AddComponent<Furniture>();

@@ -16,10 +16,11 @@ public static class RoomSelectScene
 
     public static void Build(GameRuntime runtime)
     {
+        // The input gate first, so the screen reads this frame's pointer and keys.
+        runtime.CreateObject("InputGate").AddComponent<Input>();
         var camera = SceneKit.MainCamera(runtime, Palette.Sky);
         SceneKit.Backdrop(runtime, "background", "roomselect/background");
         var controller = camera.Owner.AddComponent<RoomSelect>();
-        runtime.CreateObject("InputGate").AddComponent<Input>();
         var canvas = UiKit.Canvas(runtime);
         var layout = new RoomSelectLayout(canvas.Size);
         var screen = UiKit.Stretched(runtime, "MenuSelect a Single Room", canvas.Owner).Owner;
