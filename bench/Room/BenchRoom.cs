@@ -13,7 +13,7 @@ internal static class BenchRoom
 {
     public static HeadlessHost Open(string dataFolder, int width = 1280, int height = 800)
     {
-        Interfejs.bSplash = true;
+        Game.ProcessState.Reset(splashShown: true);
         var runtime = new GameRuntime(new Screen(width, height));
         runtime.UseStorage(new DataFolders(dataFolder, dataFolder, dataFolder));
         runtime.Services.Set(new ResourceStore(BenchAssets.Root(), runtime.Log));

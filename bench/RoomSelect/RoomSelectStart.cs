@@ -33,7 +33,7 @@ public class RoomSelectStart
             File.WriteAllBytes(Path.Combine(shots, $"room{room}.png"), Png.Encode(Snapshot(room), withoutAlpha: true));
         }
 
-        Game.Screens.RoomSelect.bSplash = true;
+        Game.ProcessState.Reset(splashShown: true);
         var runtime = new GameRuntime(new Screen(1280, 800));
         runtime.UseStorage(new DataFolders(_dataFolder, _dataFolder, _dataFolder));
         runtime.Services.Set(new ResourceStore(BenchAssets.Root(), runtime.Log));

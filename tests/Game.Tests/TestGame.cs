@@ -24,7 +24,7 @@ internal sealed class TestGame : IDisposable
     /// <param name="dataFolder">Another game's data folder, for a second run of the same player; that game removes it.</param>
     public TestGame(int width = 1280, int height = 800, Engine.Platform.GameClock? clock = null, DateTime? now = null, string? dataFolder = null)
     {
-        ResetProcessState();
+        ProcessState.Reset();
         _ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("dollhouse-test-").FullName;
         Runtime = new GameRuntime(new Engine.Platform.Screen(width, height), clock ?? new Engine.Platform.GameClock(now));
@@ -95,7 +95,7 @@ internal sealed class TestGame : IDisposable
     public void Dispose()
     {
         Close();
-        ResetProcessState();
+        ProcessState.Reset();
         if (!_ownsFolder)
         {
             return;
@@ -109,20 +109,5 @@ internal sealed class TestGame : IDisposable
         {
             // A leftover temp folder is harmless.
         }
-    }
-
-    private static void ResetProcessState()
-    {
-        DravoltCMS.ResetProcessState();
-        DailyRewards.nagrada = 1;
-        MenuItems.RefreshLocked();
-        BtnClick.bEnabled = true;
-        PrivacyPolicyLoader.instance = null;
-        GlavniMeni.bSplash = false;
-        RoomSelect.bSplash = false;
-        Interfejs.bSplash = false;
-        Interfejs.SelectedRoom = 1;
-        BtnClick.bEnabled = true;
-        InputStatics.Reset();
     }
 }

@@ -26,7 +26,7 @@ public sealed class InputTests
 
     public InputTests()
     {
-        InputStatics.Reset();
+        ProcessState.Reset();
         _host = new HeadlessHost(_runtime);
         _runtime.CreateObject("gate").AddComponent<Input>();
         _host.Frame();

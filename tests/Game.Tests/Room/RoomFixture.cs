@@ -19,7 +19,7 @@ internal sealed class RoomFixture : IDisposable
 
     public RoomFixture()
     {
-        GameStatics.Reset();
+        ProcessState.Reset(splashShown: true);
         Runtime = new GameRuntime();
         Runtime.UseStorage(new DataFolders(dataFolder, dataFolder, dataFolder));
         Host = new HeadlessHost(Runtime);
@@ -68,7 +68,7 @@ internal sealed class RoomFixture : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
+        ProcessState.Reset(splashShown: true);
         Directory.Delete(dataFolder, recursive: true);
     }
 

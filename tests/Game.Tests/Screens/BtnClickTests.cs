@@ -26,7 +26,7 @@ public sealed class BtnClickTests : IDisposable
 
     public BtnClickTests()
     {
-        GameStatics.Reset();
+        ProcessState.Reset(splashShown: true);
         BtnClick.bEnabled = true;
         runtime.Scenes.Add("test", Build);
         runtime.LoadSceneNow("test");
@@ -41,7 +41,7 @@ public sealed class BtnClickTests : IDisposable
         BtnClick.OnBtnClick -= RecordSecond;
         BtnClick.OnBtnClick -= RemoveItself;
         BtnClick.bEnabled = true;
-        GameStatics.Reset();
+        ProcessState.Reset(splashShown: true);
     }
 
     private BtnClick Presses => runtime.FindComponent<BtnClick>()!;

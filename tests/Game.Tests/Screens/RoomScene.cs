@@ -20,7 +20,7 @@ internal sealed class RoomScene : IDisposable
 
     public RoomScene(int width = 1280, int height = 800, bool freshProcess = false)
     {
-        GameStatics.Reset();
+        ProcessState.Reset(splashShown: true);
         Interfejs.bSplash = !freshProcess;
         Runtime = new GameRuntime(new Screen(width, height));
         Runtime.UseStorage(new DataFolders(dataFolder, dataFolder, dataFolder));
@@ -87,7 +87,7 @@ internal sealed class RoomScene : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
+        ProcessState.Reset(splashShown: true);
         Directory.Delete(dataFolder, recursive: true);
     }
 

@@ -16,7 +16,7 @@ public sealed class SceneButtonTests : IDisposable
 
     public SceneButtonTests()
     {
-        GameStatics.Reset();
+        ProcessState.Reset(splashShown: true);
         runtime.Scenes.Add("test", r =>
         {
             var camera = r.CreateObject("Main Camera");
@@ -36,7 +36,7 @@ public sealed class SceneButtonTests : IDisposable
     public void Dispose()
     {
         BtnClick.OnBtnClick -= Record;
-        GameStatics.Reset();
+        ProcessState.Reset(splashShown: true);
     }
 
     [Fact]

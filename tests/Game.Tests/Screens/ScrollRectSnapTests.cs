@@ -16,7 +16,7 @@ public sealed class ScrollRectSnapTests : IDisposable
     private GameRuntime runtime = null!;
     private HeadlessHost host = null!;
 
-    public void Dispose() => GameStatics.Reset();
+    public void Dispose() => ProcessState.Reset(splashShown: true);
 
     private ScrollRectSnap Snap => runtime.FindComponent<ScrollRectSnap>()!;
 
@@ -119,7 +119,7 @@ public sealed class ScrollRectSnapTests : IDisposable
 
     private void Start(int selectedRoom, float[]? xs = null)
     {
-        GameStatics.Reset();
+        ProcessState.Reset(splashShown: true);
         Interfejs.SelectedRoom = selectedRoom;
         runtime = new GameRuntime(new Engine.Platform.Screen(1280, 800));
         runtime.Scenes.Add("test", r => Build(r, xs ?? [0, 400, 800, 1200]));
