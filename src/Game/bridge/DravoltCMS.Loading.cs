@@ -1,3 +1,5 @@
+using Game.Scenes;
+
 namespace Game.Bridge;
 
 public sealed partial class DravoltCMS
@@ -8,7 +10,7 @@ public sealed partial class DravoltCMS
         nextScene = scene;
         nextAction = action;
         nextShowAd = showAd;
-        Runtime.LoadScene("loading");
+        Runtime.LoadScene(LoadingScene.Name);
     }
 
     public void ShowAdInLoading()

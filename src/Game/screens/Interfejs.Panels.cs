@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Input;
 using Engine.Scenes;
 using Game.Bridge;
+using Game.Scenes;
 
 namespace Game.Screens;
 
@@ -95,7 +96,7 @@ public sealed partial class Interfejs
         yield return new WaitForSeconds(0.1f);
         furniture?.Save();
         yield return new WaitForSeconds(0.1f);
-        DravoltCMS.Instance?.InitializeLoading("room_select", "Back", true);
+        DravoltCMS.Instance?.InitializeLoading(RoomSelectScene.Name, "Back", true);
     }
 
     private void ShowMessage(string text)

@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui;
 using Game.Bridge;
+using Game.Scenes;
 using Game.Shell;
 
 namespace Game.Screens;
@@ -85,14 +86,14 @@ public sealed partial class RoomSelect : Component
         audio?.PlayBtnClick();
         Interfejs.SelectedRoom = selectedRoom;
         BtnClick.OnBtnClick -= EvtOnBtnClick;
-        Runtime.LoadScene("igra");
+        Runtime.LoadScene(IgraScene.Name);
     }
 
     public void btnBackClick()
     {
         audio?.PlayBtnClick();
         BtnClick.OnBtnClick -= EvtOnBtnClick;
-        DravoltCMS.Instance?.InitializeLoading("meni", "Back", true);
+        DravoltCMS.Instance?.InitializeLoading(MeniScene.Name, "Back", true);
     }
 
     public void ShowBanner() => DravoltCMS.Instance?.ShowBanner("Banner");

@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Bridge;
+using Game.Scenes;
 using Game.Screens;
 
 namespace Game.Shell;
@@ -19,7 +20,7 @@ public sealed partial class GlavniMeni
             case "btnPlay":
                 BtnClick.OnBtnClick -= EvtOnBtnClick;
                 audio?.PlayBtnClick();
-                Runtime.LoadScene("room_select");
+                Runtime.LoadScene(RoomSelectScene.Name);
                 break;
             case "btnTutorial":
                 BtnClick.bEnabled = false;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Scenes;
 using Game.Bridge;
+using Game.Scenes;
 using Game.Screens;
 
 namespace Game.Shell;
@@ -18,7 +19,7 @@ public sealed class SplashScreen : Component
         GlavniMeni.bSplash = true;
         RoomSelect.bSplash = true;
         Interfejs.bSplash = true;
-        Runtime.LoadScene("meni");
+        Runtime.LoadScene(MeniScene.Name);
         DravoltCMS.Instance?.ShowBanner("Banner");
     }
 }

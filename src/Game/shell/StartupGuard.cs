@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Game.Bridge;
+using Game.Scenes;
 
 namespace Game.Shell;
 
@@ -18,7 +19,7 @@ internal static class StartupGuard
         }
 
         bSplash = true;
-        runtime.LoadScene("splashScreen");
+        runtime.LoadScene(SplashScene.Name);
         return true;
     }
 
@@ -30,7 +31,7 @@ internal static class StartupGuard
     {
         if (DravoltCMS.Instance == null)
         {
-            runtime.LoadScene("splashScreen");
+            runtime.LoadScene(SplashScene.Name);
         }
     }
 }
