@@ -10,9 +10,6 @@ namespace Game.Room;
 /// <summary>One finger, two jobs: on an item it drags the item, on the background it pans the view.</summary>
 public sealed class DragHandler : Component
 {
-    private const int ItemMask = 1 << 8;
-    private const int BackgroundMask = 1 << 9;
-    private const int ReleasedLayer = 12;
     private const float ViewZ = -10f;
     private const float DragZ = -5f;
 
@@ -78,7 +75,7 @@ public sealed class DragHandler : Component
     private void PickUp(Vector3 p)
     {
         var point = new Vector2(p.X, p.Y);
-        var item = Runtime.Physics.OverlapPoint(point, ItemMask);
+        var item = Runtime.Physics.OverlapPoint(point, RoomLayers.Mask(RoomLayers.Item));
         if (item != null && item.Owner.Tag == "item")
         {
             bDrag = true;
@@ -88,7 +85,7 @@ public sealed class DragHandler : Component
             return;
         }
 
-        var piece = Runtime.Physics.OverlapPoint(point, BackgroundMask);
+        var piece = Runtime.Physics.OverlapPoint(point, RoomLayers.Mask(RoomLayers.Background));
         if (piece != null && piece.Owner.Tag == "background" && piece.Owner.Name != "menuCollider")
         {
             bCameraMove = true;
@@ -105,7 +102,7 @@ public sealed class DragHandler : Component
             return;
         }
 
-        draggedItem.Layer = ReleasedLayer;
+        draggedItem.Layer = RoomLayers.Released;
         furniture?.DropItem(draggedItem.Name, draggedItem);
         draggedItem = null;
     }

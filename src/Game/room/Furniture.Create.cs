@@ -29,16 +29,25 @@ public sealed partial class Furniture
             return false;
         }
 
-        var template = Runtime.Resources.LoadTemplate("prefabs/" + entry.Name);
-        if (template == null)
+        if (TemplateOf(entry) is not { } template)
         {
             return true;
         }
 
-        var obj = template.Instantiate(Runtime, new Vector3(location.X, 0, -5));
+        var item = AddItem(template, key, entry, new Vector3(location.X, 0, -5), location, furnitureList.Count + 1);
+        DropItem(item.ID, item.Item!);
+        return true;
+    }
+
+    private Template? TemplateOf(MenuItemData entry) => Runtime.Resources.LoadTemplate("prefabs/" + entry.Name);
+
+    // Makes the item's object at `at`, named by the next id, and lists it with its recorded location and rank.
+    private RoomItem AddItem(Template template, string key, MenuItemData entry, Vector3 at, Vector3 location, int rank)
+    {
+        var obj = template.Instantiate(Runtime, at);
         obj.Name = IDcounter + "*" + key;
         IDcounter++;
-        furnitureList.Add(new RoomItem
+        var item = new RoomItem
         {
             ID = obj.Name,
             Item = obj,
@@ -46,11 +55,11 @@ public sealed partial class Furniture
             LocationX = location.X,
             LocationY = location.Y,
             LocationZ = location.Z,
-            RBZ = furnitureList.Count + 1,
+            RBZ = rank,
             roomPosition = entry.RoomPos,
-        });
-        DropItem(obj.Name, obj);
-        return true;
+        };
+        furnitureList.Add(item);
+        return item;
     }
 
     /// <summary>Shows the named sprite of a covering sheet on the wall or the floor; false when the sheet lacks it.</summary>

@@ -125,27 +125,12 @@ public sealed partial class Furniture
 
     private RoomItem? Restore(RoomItem saved)
     {
-        if (!MenuItems.mitd.TryGetValue(saved.Key, out var entry)
-            || Runtime.Resources.LoadTemplate("prefabs/" + entry.Name) is not { } template)
+        if (!MenuItems.mitd.TryGetValue(saved.Key, out var entry) || TemplateOf(entry) is not { } template)
         {
             return null;
         }
 
-        var obj = template.Instantiate(Runtime, new Vector3(saved.LocationX, saved.LocationY, saved.LocationZ));
-        obj.Name = IDcounter + "*" + saved.Key;
-        IDcounter++;
-        var restored = new RoomItem
-        {
-            ID = obj.Name,
-            Item = obj,
-            Key = saved.Key,
-            LocationX = saved.LocationX,
-            LocationY = saved.LocationY,
-            LocationZ = saved.LocationZ,
-            RBZ = RoomRank.FromZ(saved.LocationZ, stepZ),
-            roomPosition = entry.RoomPos,
-        };
-        furnitureList.Add(restored);
-        return restored;
+        var location = new Vector3(saved.LocationX, saved.LocationY, saved.LocationZ);
+        return AddItem(template, saved.Key, entry, location, location, RoomRank.FromZ(saved.LocationZ, stepZ));
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class Furniture
             return;
         }
 
-        item.Layer = ItemLayer;
+        item.Layer = RoomLayers.Item;
         foreach (var e in furnitureList)
         {
             if (e.ID == itemID)
@@ -35,7 +35,7 @@ public sealed partial class Furniture
         }
 
         var p = collDELETE.Owner.Position;
-        return Runtime.Physics.OverlapCircle(new Vector2(p.X, p.Y), collDELETE.Radius, 1 << ReleasedLayer) != null;
+        return Runtime.Physics.OverlapCircle(new Vector2(p.X, p.Y), collDELETE.Radius, RoomLayers.Mask(RoomLayers.Released)) != null;
     }
 
     private void DeleteItem(SceneObject item)

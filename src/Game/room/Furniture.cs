@@ -12,8 +12,6 @@ namespace Game.Room;
 public sealed partial class Furniture : Component
 {
     private const float SettleSpeed = 8f;
-    private const int ReleasedLayer = 12;
-    private const int ItemLayer = 8;
 
     public Audio? audio;
     public int maxElemNo = 50;

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Room;
 
 namespace Game.Scenes;
 
@@ -48,7 +49,7 @@ internal static class RoomKit
     {
         var obj = runtime.CreateObject(name);
         obj.Tag = "background";
-        obj.Layer = 9;
+        obj.Layer = RoomLayers.Background;
         obj.Position = new Vector3(area.X + (area.Width / 2), area.Y + (area.Height / 2), z);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(area.Width, area.Height);
         return obj;
