@@ -142,8 +142,8 @@ public static class Launcher
         }
 
         var runtime = new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
-        var setup = new GameSetupOptions(options.StartScene, options.AdBreaks);
-        GameSetup.Configure(runtime, setup);
+        var setup = new GameSetupOptions(options.StartScene);
+        GameSetup.Configure(runtime);
         if (options.StartScene is { } scene && !runtime.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"DollHouse: --start-scene: there is no scene '{scene}'.");

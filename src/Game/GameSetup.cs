@@ -8,7 +8,7 @@ public static class GameSetup
 {
     public const string FirstScene = SplashScene.Name;
 
-    public static void Configure(GameRuntime runtime, GameSetupOptions options)
+    public static void Configure(GameRuntime runtime)
     {
         runtime.Scenes.Add(SplashScene.Name, SplashScene.Build);
         runtime.Scenes.Add(MeniScene.Name, MeniScene.Build);

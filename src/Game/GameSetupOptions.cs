@@ -2,5 +2,4 @@ namespace Game;
 
 /// <summary>How the host wants the game started.</summary>
 /// <param name="StartScene">A scene to start in instead of the splash (a developer switch).</param>
-/// <param name="AdBreaks">Show a short visible break where the phone would show advertising.</param>
-public sealed record GameSetupOptions(string? StartScene = null, bool AdBreaks = false);
+public sealed record GameSetupOptions(string? StartScene = null);

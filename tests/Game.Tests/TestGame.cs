@@ -33,7 +33,7 @@ internal sealed class TestGame : IDisposable
         Runtime.UseAudioDevice(Sound);
         Native = new RecordingNativePlugin(Runtime.NativeMessages);
         Runtime.Native.Plugin = Native;
-        GameSetup.Configure(Runtime, new GameSetupOptions());
+        GameSetup.Configure(Runtime);
         Host = new HeadlessHost(Runtime);
     }
 

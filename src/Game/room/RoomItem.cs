@@ -2,7 +2,7 @@ using Engine.Scenes;
 
 namespace Game.Room;
 
-/// <summary>One item in a room. Member order matters: the room file stores them in this order.</summary>
+/// <summary>One item in a room. The room file's member order is its own table (<c>RoomFileFormat</c>), not this one.</summary>
 public class RoomItem
 {
     public string ID = "";
