@@ -1,5 +1,5 @@
 using Game.Room;
-using Game.Room.File;
+using Game.Room.RoomFile;
 
 namespace Bench.RoomFile;
 

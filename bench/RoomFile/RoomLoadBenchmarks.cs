@@ -1,6 +1,6 @@
 using System.Formats.Nrbf;
 using BenchmarkDotNet.Attributes;
-using Game.Room.File;
+using Game.Room.RoomFile;
 
 namespace Bench.RoomFile;
 

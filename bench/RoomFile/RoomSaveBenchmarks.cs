@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Game.Room;
-using Game.Room.File;
+using Game.Room.RoomFile;
 
 namespace Bench.RoomFile;
 

@@ -10,7 +10,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Game;
 using Game.Scenes;
-using Game.Room.File;
+using Game.Room.RoomFile;
 
 namespace DollHouse;
 

@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.Storage;
-using Game.Room.File;
+using Game.Room.RoomFile;
 using Game.Screens;
 
 namespace Game.Room;

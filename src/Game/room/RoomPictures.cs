@@ -1,4 +1,4 @@
-using Game.Room.File;
+using Game.Room.RoomFile;
 
 namespace Game.Room;
 
@@ -15,7 +15,7 @@ public static class RoomPictures
     {
         var style = RoomStyle.For(room);
         List<string> paths = [style.Wall, style.Floor, style.Window, style.Ceiling, .. Shared];
-        if (MenuItems.mitd.Count == 0 || !System.IO.File.Exists(roomFile) || RoomFileStore.Check(roomFile).Room is not { } data)
+        if (MenuItems.mitd.Count == 0 || !File.Exists(roomFile) || RoomFileStore.Check(roomFile).Room is not { } data)
         {
             return paths;
         }

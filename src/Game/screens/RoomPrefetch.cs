@@ -3,7 +3,7 @@ using Engine.Resources;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Room;
-using Game.Room.File;
+using Game.Room.RoomFile;
 
 namespace Game.Screens;
 

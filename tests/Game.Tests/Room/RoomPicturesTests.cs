@@ -3,7 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Room;
-using Game.Room.File;
+using Game.Room.RoomFile;
 using Game.Screens;
 using Game.Tests.Screens;
 

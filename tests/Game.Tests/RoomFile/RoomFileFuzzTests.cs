@@ -1,5 +1,5 @@
 using Engine.Diagnostics;
-using Game.Room.File;
+using Game.Room.RoomFile;
 
 namespace Game.Tests.RoomFile;
 
@@ -61,10 +61,10 @@ public class RoomFileFuzzTests
         var log = new DebugLog();
         for (var round = 0; round < 50; round++)
         {
-            System.IO.File.WriteAllBytes(path, Damage(original, fields, random));
+            File.WriteAllBytes(path, Damage(original, fields, random));
             var room = RoomFileStore.Load(path, log).Room;
 
-            Assert.True(room is not null || !System.IO.File.Exists(path), $"round {round}: a damaged file was left in place");
+            Assert.True(room is not null || !File.Exists(path), $"round {round}: a damaged file was left in place");
         }
     }
 

@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Room;
-using Game.Room.File;
+using Game.Room.RoomFile;
 using Game.Screens;
 using Game.Tests.Screens;
 
@@ -63,7 +63,7 @@ public sealed class RoomFileKeepingTests
     {
         using var room = new RoomScene();
         var bytes = what == "cannot be opened" ? RoomFileWriter.ToBytes(Rooms.Sample(3)) : "not a room"u8.ToArray();
-        System.IO.File.WriteAllBytes(FilePath(room), bytes);
+        File.WriteAllBytes(FilePath(room), bytes);
         room.Runtime.Services.Set<FileSystem>(what == "cannot be opened"
             ? new RefusingDisk { OpenFails = new IOException("Input/output error") }
             : new RefusingDisk { MoveFails = new IOException("Read-only file system") });
@@ -73,7 +73,7 @@ public sealed class RoomFileKeepingTests
         room.Furniture.Save();
 
         Assert.Equal(["M03_01"], room.Furniture.furnitureList.Select(i => i.Key));
-        Assert.Equal(bytes, System.IO.File.ReadAllBytes(FilePath(room)));
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath(room)));
         Assert.Equal(["rd1.dat"], Directory.GetFiles(room.Runtime.DataFolders.PersistentData, "*rd1*").Select(Path.GetFileName));
         Assert.Equal(["Room 1 could not be opened, so it starts empty. Its file is kept as it was, and this visit will not be saved."], room.Runtime.Notices.Posted);
     }
@@ -91,7 +91,7 @@ public sealed class RoomFileKeepingTests
         using var room = new RoomScene();
         if (content.Length > 0)
         {
-            System.IO.File.WriteAllText(FilePath(room), content);
+            File.WriteAllText(FilePath(room), content);
         }
 
         room.Runtime.Services.Set<FileSystem>(disk);

@@ -1,4 +1,4 @@
-using Game.Room.File;
+using Game.Room.RoomFile;
 
 namespace Game.Tests.RoomFile;
 

@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
 using Game.Room;
-using Game.Room.File;
+using Game.Room.RoomFile;
 
 namespace Game.Tests.RoomFile;
 
@@ -40,7 +40,7 @@ public class RoomFileRoundTripTests
     [Fact]
     public void A_file_written_by_the_reference_serializer_loads_and_we_write_the_very_same_bytes()
     {
-        var reference = System.IO.File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "RoomFile", "fixtures", "reference-5-items.dat"));
+        var reference = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "RoomFile", "fixtures", "reference-5-items.dat"));
 
         var result = RoomFileReader.Read(reference);
 

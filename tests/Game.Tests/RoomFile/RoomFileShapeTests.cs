@@ -1,6 +1,6 @@
 using System.Formats.Nrbf;
 using Game.Room;
-using Game.Room.File;
+using Game.Room.RoomFile;
 
 namespace Game.Tests.RoomFile;
 

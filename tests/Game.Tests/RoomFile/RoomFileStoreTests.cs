@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
 using Game.Room;
-using Game.Room.File;
+using Game.Room.RoomFile;
 
 namespace Game.Tests.RoomFile;
 
@@ -31,14 +31,14 @@ public class RoomFileStoreTests
     {
         using var folder = new TempFolder();
         var path = folder.File("rd2.dat");
-        System.IO.File.WriteAllBytes(path, bytes);
+        File.WriteAllBytes(path, bytes);
         var log = new DebugLog();
 
         Assert.Equal(new RoomLoad(null, RoomLoadOutcome.SetAside, "rd2.dat.damaged"), RoomFileStore.Load(path, log));
         Assert.True(RoomFileStore.Save(path, Rooms.Sample(1), log));
 
         Assert.Equal(["rd2.dat", "rd2.dat.damaged"], folder.Names());
-        Assert.True(bytes.SequenceEqual(System.IO.File.ReadAllBytes(folder.File("rd2.dat.damaged"))), what);
+        Assert.True(bytes.SequenceEqual(File.ReadAllBytes(folder.File("rd2.dat.damaged"))), what);
         var line = Assert.Single(log.Lines);
         Assert.StartsWith("Room file rd2.dat cannot be read (", line);
         Assert.EndsWith("kept as rd2.dat.damaged, the room starts empty", line);
@@ -52,12 +52,12 @@ public class RoomFileStoreTests
         var log = new DebugLog();
         foreach (var text in new[] { "first", "second", "third" })
         {
-            System.IO.File.WriteAllText(path, text);
+            File.WriteAllText(path, text);
             RoomFileStore.Load(path, log);
         }
 
         Assert.Equal(["rd3.dat.damaged", "rd3.dat.damaged2", "rd3.dat.damaged3"], folder.Names());
-        Assert.Equal("second", System.IO.File.ReadAllText(folder.File("rd3.dat.damaged2")));
+        Assert.Equal("second", File.ReadAllText(folder.File("rd3.dat.damaged2")));
     }
 
     [Theory]
@@ -104,9 +104,9 @@ public class RoomFileStoreTests
             RoomLoadOutcome.Unreadable, [], "cannot be opened ("),
         new("damaged and cannot be moved aside", Garbage, new RefusingDisk { MoveFails = new IOException("Read-only file system") },
             RoomLoadOutcome.NotSetAside, ["rd1.dat"], "nor moved aside (Read-only file system); it is left as it is and not saved over"),
-        new("one byte over the size limit", path => System.IO.File.WriteAllBytes(path, new byte[RoomFileReader.MaxFileBytes + 1]), new RefusingDisk(),
+        new("one byte over the size limit", path => File.WriteAllBytes(path, new byte[RoomFileReader.MaxFileBytes + 1]), new RefusingDisk(),
             RoomLoadOutcome.SetAside, ["rd1.dat.damaged"], $"the file is {RoomFileReader.MaxFileBytes + 1} bytes, more than a room file can be"),
-        new("exactly the size limit, read and refused", path => System.IO.File.WriteAllBytes(path, new byte[RoomFileReader.MaxFileBytes]), new RefusingDisk(),
+        new("exactly the size limit, read and refused", path => File.WriteAllBytes(path, new byte[RoomFileReader.MaxFileBytes]), new RefusingDisk(),
             RoomLoadOutcome.SetAside, ["rd1.dat.damaged"], "the file does not start with a binary serialization header"),
     ];
 
@@ -120,7 +120,7 @@ public class RoomFileStoreTests
         using var folder = new TempFolder();
         var path = folder.File("rd1.dat");
         unusable.Make(path);
-        var before = System.IO.File.Exists(path) ? System.IO.File.ReadAllBytes(path) : null;
+        var before = File.Exists(path) ? File.ReadAllBytes(path) : null;
         var log = new DebugLog();
 
         var load = RoomFileStore.Load(path, log, unusable.Disk);
@@ -131,7 +131,7 @@ public class RoomFileStoreTests
         Assert.Equal(unusable.Outcome != RoomLoadOutcome.SetAside, load.FileMustBeKept);
         if (load.FileMustBeKept && before != null)
         {
-            Assert.Equal(before, System.IO.File.ReadAllBytes(path));
+            Assert.Equal(before, File.ReadAllBytes(path));
         }
     }
 
@@ -153,7 +153,7 @@ public class RoomFileStoreTests
         Assert.Equal("/data/rd2.dat", RoomFileStore.PathFor("/data", 2));
     }
 
-    private static void Room(string path) => System.IO.File.WriteAllBytes(path, RoomFileWriter.ToBytes(Rooms.Sample(3)));
+    private static void Room(string path) => File.WriteAllBytes(path, RoomFileWriter.ToBytes(Rooms.Sample(3)));
 
-    private static void Garbage(string path) => System.IO.File.WriteAllText(path, "not a room at all");
+    private static void Garbage(string path) => File.WriteAllText(path, "not a room at all");
 }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Game.Room.File;
+using Game.Room.RoomFile;
 
 namespace Game.Tests.RoomFile;
 
@@ -12,7 +12,7 @@ public class RoomFileToolTests
         var path = folder.File("rd2.dat");
         var room = Rooms.Sample(2);
         room.saveFurnitureList[1].LocationZ = -0.25f;
-        System.IO.File.WriteAllBytes(path, RoomFileWriter.ToBytes(room));
+        File.WriteAllBytes(path, RoomFileWriter.ToBytes(room));
 
         var (code, output, _) = Run("show", path);
 
@@ -30,9 +30,9 @@ public class RoomFileToolTests
     public void What_show_prints_imports_back_to_a_file_that_shows_the_same()
     {
         using var folder = new TempFolder();
-        System.IO.File.WriteAllBytes(folder.File("rd1.dat"), RoomFileWriter.ToBytes(Rooms.Sample(5)));
+        File.WriteAllBytes(folder.File("rd1.dat"), RoomFileWriter.ToBytes(Rooms.Sample(5)));
         var shown = Run("show", folder.File("rd1.dat")).Output;
-        System.IO.File.WriteAllText(folder.File("room.json"), shown);
+        File.WriteAllText(folder.File("room.json"), shown);
 
         Assert.Equal(0, Run("import", folder.File("room.json"), folder.File("rd3.dat")).Code);
 
@@ -44,11 +44,11 @@ public class RoomFileToolTests
     public void Import_names_items_like_the_game_and_ranks_them_from_depth()
     {
         using var folder = new TempFolder();
-        System.IO.File.WriteAllText(folder.File("room.json"), """{"room": 4, "items": [{"key": "M03_12", "x": 1, "y": 2, "z": -0.35, "rank": 9}]}""");
+        File.WriteAllText(folder.File("room.json"), """{"room": 4, "items": [{"key": "M03_12", "x": 1, "y": 2, "z": -0.35, "rank": 9}]}""");
 
         Assert.Equal(0, Run("import", folder.File("room.json"), folder.File("rd4.dat")).Code);
 
-        var room = RoomFileReader.Read(System.IO.File.ReadAllBytes(folder.File("rd4.dat"))).Room!;
+        var room = RoomFileReader.Read(File.ReadAllBytes(folder.File("rd4.dat"))).Room!;
         var item = Assert.Single(room.saveFurnitureList);
         Assert.Equal(("0*M03_12", 4, "", ""), (item.ID, item.RBZ, room.wallTexName, room.floorTexName));
     }
@@ -61,14 +61,14 @@ public class RoomFileToolTests
     public void Import_refuses_json_that_is_not_a_room_and_leaves_the_file_alone(string json)
     {
         using var folder = new TempFolder();
-        System.IO.File.WriteAllText(folder.File("room.json"), json);
-        System.IO.File.WriteAllBytes(folder.File("rd1.dat"), RoomFileWriter.ToBytes(Rooms.Sample(1)));
+        File.WriteAllText(folder.File("room.json"), json);
+        File.WriteAllBytes(folder.File("rd1.dat"), RoomFileWriter.ToBytes(Rooms.Sample(1)));
 
         var (code, _, errors) = Run("import", folder.File("room.json"), folder.File("rd1.dat"));
 
         Assert.Equal(1, code);
         Assert.Contains("room.json", errors);
-        Assert.Equal(RoomFileWriter.ToBytes(Rooms.Sample(1)), System.IO.File.ReadAllBytes(folder.File("rd1.dat")));
+        Assert.Equal(RoomFileWriter.ToBytes(Rooms.Sample(1)), File.ReadAllBytes(folder.File("rd1.dat")));
     }
 
     private static readonly Dictionary<string, (Func<string> Json, string Reason)> Refused = new()
@@ -90,14 +90,14 @@ public class RoomFileToolTests
     {
         var (json, reason) = Refused[what];
         using var folder = new TempFolder();
-        System.IO.File.WriteAllText(folder.File("room.json"), json());
-        System.IO.File.WriteAllBytes(folder.File("rd1.dat"), RoomFileWriter.ToBytes(Rooms.Sample(1)));
+        File.WriteAllText(folder.File("room.json"), json());
+        File.WriteAllBytes(folder.File("rd1.dat"), RoomFileWriter.ToBytes(Rooms.Sample(1)));
 
         var (code, output, errors) = Run("import", folder.File("room.json"), folder.File("rd1.dat"));
 
         Assert.Equal((1, ""), (code, output));
         Assert.Contains(reason, errors);
-        Assert.Equal(RoomFileWriter.ToBytes(Rooms.Sample(1)), System.IO.File.ReadAllBytes(folder.File("rd1.dat")));
+        Assert.Equal(RoomFileWriter.ToBytes(Rooms.Sample(1)), File.ReadAllBytes(folder.File("rd1.dat")));
         Assert.Equal(["rd1.dat", "room.json"], folder.Names());
     }
 
@@ -105,8 +105,8 @@ public class RoomFileToolTests
     public void Check_says_whether_a_file_loads_and_why_not()
     {
         using var folder = new TempFolder();
-        System.IO.File.WriteAllBytes(folder.File("good.dat"), RoomFileWriter.ToBytes(Rooms.Sample(4)));
-        System.IO.File.WriteAllBytes(folder.File("bad.dat"), RoomFileWriter.ToBytes(Rooms.Sample(4))[..200]);
+        File.WriteAllBytes(folder.File("good.dat"), RoomFileWriter.ToBytes(Rooms.Sample(4)));
+        File.WriteAllBytes(folder.File("bad.dat"), RoomFileWriter.ToBytes(Rooms.Sample(4))[..200]);
 
         var good = Run("check", folder.File("good.dat"));
         var bad = Run("check", folder.File("bad.dat"));

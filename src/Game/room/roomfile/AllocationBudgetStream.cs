@@ -1,4 +1,4 @@
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>
 /// The file's bytes for the decoder, with a memory budget: every read first checks how much this

@@ -1,4 +1,4 @@
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>One member's declared type in a class record.</summary>
 internal readonly record struct MemberType(MemberKind Kind, PrimitiveKind Primitive, string? ClassName, int LibraryId)

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>The handful of record shapes a room file needs, written as their bytes.</summary>
 internal sealed class NrbfOutput(Stream stream)

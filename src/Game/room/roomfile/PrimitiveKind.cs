@@ -1,4 +1,4 @@
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>The primitive kinds a room file uses, with their byte values in the stream.</summary>
 internal enum PrimitiveKind : byte

@@ -1,4 +1,4 @@
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>
 /// The names every room file carries. The library name is ours and fixed for good: files that

@@ -1,7 +1,7 @@
 using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>
 /// Reads a room file into plain room data through the NRBF decoder. Nothing named by the file is

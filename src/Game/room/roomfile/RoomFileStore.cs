@@ -1,7 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Storage;
 
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>
 /// Room files on disk: saved atomically; a file whose bytes are refused is moved aside (so the next

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Diagnostics;
 
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>
 /// The "room" command of the executable: show a room file as JSON, import such JSON as a room
@@ -145,7 +145,7 @@ public sealed class RoomFileTool
 
     private static bool Read(string file, out RoomData room, out string why)
     {
-        var result = System.IO.File.Exists(file) ? RoomFileStore.Check(file) : RoomReadResult.Failed("there is no such file");
+        var result = File.Exists(file) ? RoomFileStore.Check(file) : RoomReadResult.Failed("there is no such file");
         room = result.Room!;
         why = result.Error;
         return result.Ok;

@@ -1,4 +1,4 @@
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>
 /// Writes a room as the record stream the .NET binary serializer makes of the same graph: the same

@@ -1,4 +1,4 @@
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>The room a file gave, or what became of the file when it gave none.</summary>
 /// <param name="KeptAs">The name the file was moved aside to (only when set aside).</param>

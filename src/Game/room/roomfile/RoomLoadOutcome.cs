@@ -1,4 +1,4 @@
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>What opening a room's file came to.</summary>
 public enum RoomLoadOutcome

@@ -1,4 +1,4 @@
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>Depth rank from a stored z, the way a room is restored.</summary>
 public static class RoomRank

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>Either the room a file holds or the reason it could not be read.</summary>
 public sealed record RoomReadResult(RoomData? Room, string Error)

@@ -1,6 +1,6 @@
 using System.Formats.Nrbf;
 
-namespace Game.Room.File;
+namespace Game.Room.RoomFile;
 
 /// <summary>Maps decoded records onto room data, checking names and shape along the way.</summary>
 internal static class RoomRecordMapper
