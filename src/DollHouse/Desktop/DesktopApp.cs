@@ -23,6 +23,7 @@ namespace DollHouse.Desktop;
 /// virtual screen letterboxed into the window -> present. Minimising pauses; closing the window
 /// runs the pause path, then quit.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The window and its device live only within Run, which releases them.")]
 public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptPlayer? script) : IScriptHost
 {
     private const string Title = "Doll House";

@@ -6,6 +6,8 @@ namespace DollHouse.Stats;
 /// <summary>Frame times and memory peaks of one run, written as a small JSON file at exit.</summary>
 public sealed class FrameStats
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly List<double> _frameMs = [];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private TimeSpan _lastFrameAt;
@@ -60,7 +62,7 @@ public sealed class FrameStats
             ["peakGcHeapBytes"] = _peakGcHeap,
             ["slowestFrames"] = Slowest(SlowestCount),
         };
-        File.WriteAllText(path, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        File.WriteAllText(path, JsonSerializer.Serialize(report, Indented) + "\n");
     }
 
     /// <summary>The longest frames, longest first, by the frame number a script uses (0 is the first).</summary>

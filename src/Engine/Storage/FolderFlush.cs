@@ -21,7 +21,7 @@ internal static class FolderFlush
 
         try
         {
-            var handle = Open(folder, ReadOnly);
+            var handle = Open(System.Text.Encoding.UTF8.GetBytes(folder + "\0"), ReadOnly);
             if (handle < 0)
             {
                 return false;
@@ -38,8 +38,9 @@ internal static class FolderFlush
         }
     }
 
+    // The path goes as the NUL-terminated UTF-8 bytes the C library expects.
     [DllImport("libc", EntryPoint = "open")]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    private static extern int Open(byte[] path, int flags);
 
     [DllImport("libc", EntryPoint = "fsync")]
     private static extern int Sync(int handle);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Diagnostics;
 using Game.PlayerData;
 
@@ -26,7 +27,7 @@ public sealed class MenuItems
 
     public OrderedDictionary<string, MenuItemData> ReturmMenu(int menu)
     {
-        var prefix = "M" + menu.ToString("00") + "_";
+        var prefix = "M" + menu.ToString("00", CultureInfo.InvariantCulture) + "_";
         var result = new OrderedDictionary<string, MenuItemData>();
         foreach (var (key, entry) in mitd)
         {
@@ -82,5 +83,5 @@ public sealed class MenuItems
         }
     }
 
-    private static string DollKey(int n) => "M01_" + n.ToString("00");
+    private static string DollKey(int n) => "M01_" + n.ToString("00", CultureInfo.InvariantCulture);
 }

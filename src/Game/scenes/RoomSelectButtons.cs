@@ -11,7 +11,7 @@ namespace Game.Scenes;
 /// </summary>
 internal static class RoomSelectButtons
 {
-    public static void Build(GameRuntime runtime, SceneObject screen, RoomSelectLayout layout, RoomSelect controller, ScrollView carousel)
+    public static void Build(GameRuntime runtime, SceneObject screen, RoomSelectLayout layout, RoomSelect controller)
     {
         var back = UiKit.Rect(runtime, "btnBack", screen, new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(80, -layout.TitleDrop), new Vector2(104, 104));
         UiKit.Button(runtime, back, "ui/btn_back", controller.btnBackClick);
