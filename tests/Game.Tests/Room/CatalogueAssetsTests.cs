@@ -45,7 +45,7 @@ public sealed class CatalogueAssetsTests(SharedRoomScene shared) : IClassFixture
             var item = Assert.Single(room.Furniture.furnitureList);
             var obj = item.Item!;
             Assert.Equal((key, entry.RoomPos, obj.Name), (item.Key, item.roomPosition, item.ID));
-            Assert.Equal(("item", 8), (obj.Tag, obj.Layer));
+            Assert.Equal(("item", RoomLayers.Item), (obj.Tag, obj.Layer));
             Assert.NotNull(obj.GetComponent<BoxCollider2D>());
             var sprite = obj.GetComponent<SpriteRenderer>()?.Sprite;
             Assert.NotNull(sprite);
