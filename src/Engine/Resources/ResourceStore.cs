@@ -11,7 +11,7 @@ namespace Engine.Resources;
 /// damaged asset never throws: it logs one line and answers null, an empty array or, where asked
 /// for, a placeholder sprite that shows plainly on screen. Textures are shared by file.
 /// </summary>
-public sealed class ResourceStore
+public sealed class ResourceStore : ISceneChangeListener
 {
     // Read by the decoding workers too, to skip what is loaded.
     private readonly SceneCache<Texture> _textures = new();

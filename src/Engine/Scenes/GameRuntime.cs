@@ -232,7 +232,7 @@ public sealed class GameRuntime
             // used can go, and with it the GPU copies of its pictures: in the background, so the
             // frame does not wait for it.
             _collectAfterStarts = false;
-            Services.Find<Resources.ResourceStore>()?.SceneStarted();
+            Services.ForEach<ISceneChangeListener>(static s => s.SceneStarted());
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
 
@@ -486,7 +486,7 @@ public sealed class GameRuntime
 
         _pendingDestroy.Clear();
         CurrentScene = name;
-        Services.Find<Resources.ResourceStore>()?.BeginScene();
+        Services.ForEach<ISceneChangeListener>(static s => s.BeginScene());
         CreateBatch(() => build(this));
         _collectAfterStarts = true;
     }

@@ -12,6 +12,18 @@ public sealed class ServiceBag
 
     public T? Find<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>Calls <paramref name="act"/> on every service that is a <typeparamref name="T"/>.</summary>
+    public void ForEach<T>(Action<T> act) where T : class
+    {
+        foreach (var service in _services.Values)
+        {
+            if (service is T t)
+            {
+                act(t);
+            }
+        }
+    }
+
     /// <summary>The service of type T, made from <paramref name="arg"/> on first use; with a static factory nothing is allocated after that.</summary>
     public T GetOrAdd<T, TArg>(TArg arg, Func<TArg, T> create) where T : class
     {
