@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Game.Room.File;
+using Game.Room.RoomFile;
 
 namespace Bench.Probes;
 

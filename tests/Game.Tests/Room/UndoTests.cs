@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Scenes;
 using Engine.Storage;
-using Game.Room.File;
+using Game.Room.RoomFile;
 using Game.Tests.Screens;
 
 namespace Game.Tests.Room;
