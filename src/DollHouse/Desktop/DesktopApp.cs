@@ -49,7 +49,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private bool _windowMinimised;
     private (int Width, int Height) _windowSize;
     private bool _handCursor;
-    private WindowPlacement? _windowed;
+    private (int X, int Y, int Width, int Height)? _windowed;
 
     private DesktopNativePlugin? NativePlugin => runtime.Native.Plugin as DesktopNativePlugin;
 
@@ -194,8 +194,8 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         var seconds = _frameClock.Elapsed.TotalSeconds;
         _frameClock.Restart();
         TrackWindowState();
-        NoteWindowedPlacement();
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        NoteWindowedPlacement(width, height);
         var letterbox = Letterbox.Fit(options.ScreenWidth, options.ScreenHeight, Math.Max(width, 1), Math.Max(height, 1));
         if ((width, height) != _windowSize && width > 0 && height > 0)
         {
@@ -305,19 +305,15 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     // The windowed size and place are noted while windowed, so leaving from fullscreen keeps them.
-    private void NoteWindowedPlacement()
+    private void NoteWindowedPlacement(int width, int height)
     {
-        if (IsFullscreen || _windowMinimised)
+        if (IsFullscreen || _windowMinimised || width <= 0 || height <= 0)
         {
             return;
         }
 
         var at = Raylib.GetWindowPosition();
-        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (w > 0 && h > 0)
-        {
-            _windowed = new WindowPlacement((int)at.X, (int)at.Y, w, h, false);
-        }
+        _windowed = ((int)at.X, (int)at.Y, width, height);
     }
 
     // The settings' window comes back unless the command line asked for fullscreen itself.
@@ -346,9 +342,9 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     private void KeepPlacement()
     {
-        if (_windowed is { } windowed && Settings is { } settings)
+        if (_windowed is { } w && Settings is { } settings)
         {
-            (windowed with { Fullscreen = IsFullscreen }).Save(settings);
+            new WindowPlacement(w.X, w.Y, w.Width, w.Height, IsFullscreen).Save(settings);
         }
     }
 
