@@ -34,7 +34,6 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     private readonly List<string> _screenshots = [];
     private readonly RaylibInputPoller _poller = new();
-    private readonly AdBreakCard _breakCard = AdBreakCard.Load(runtime.Resources);
     private readonly FrameStats? _stats = options.StatsPath != null || options.FirstFrameMarkerPath != null ? new FrameStats() : null;
     private readonly FrameLog? _frameLog = options.FrameLogPath != null ? new FrameLog() : null;
     private RaylibGraphicsDevice? _device;
@@ -50,6 +49,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private (int Width, int Height) _windowSize;
     private bool _handCursor;
     private (int X, int Y, int Width, int Height)? _windowed;
+    private AdBreakCard? _breakCard;
 
     private DesktopNativePlugin? NativePlugin => runtime.Native.Plugin as DesktopNativePlugin;
 
@@ -218,10 +218,12 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         {
             _device!.BeginWindowFrame(width, height, letterbox);
             runtime.Renderer.RenderFrame();
-            if (NativePlugin != null)
+            if (NativePlugin is { BreakRemaining: > 0 } plugin)
             {
+                // Its pictures are read at the first break: most runs never show one.
+                _breakCard ??= AdBreakCard.Load(runtime.Resources);
                 _device.BeginTarget(null);
-                _breakCard.Draw(_device, NativePlugin, options.ScreenWidth, options.ScreenHeight);
+                _breakCard.Draw(_device, plugin, options.ScreenWidth, options.ScreenHeight);
                 _device.EndTarget();
             }
 
