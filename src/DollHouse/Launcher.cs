@@ -35,6 +35,7 @@ public static class Launcher
             options = HostOptionsParser.Parse(args, Environment.GetEnvironmentVariable);
             CheckOutputPath("--stats", options.StatsPath);
             CheckOutputPath("--first-frame-marker", options.FirstFrameMarkerPath);
+            CheckOutputPath("--frame-log", options.FrameLogPath);
             script = LoadScript(options);
         }
         catch (UsageException ex)

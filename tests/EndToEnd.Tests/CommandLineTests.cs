@@ -11,6 +11,7 @@ public class CommandLineTests
     [InlineData("--script", "{dir}/script.txt")]
     [InlineData("--stats", "{dir}/missing/stats.json")]
     [InlineData("--first-frame-marker", "{dir}/missing/first-frame.txt")]
+    [InlineData("--frame-log", "{dir}/missing/frames.csv")]
     [InlineData("--stats", "{dir}")]
     public async Task Bad_switches_values_and_scripts_exit_with_code_2_and_one_line_on_stderr(params string[] args)
     {
@@ -31,7 +32,7 @@ public class CommandLineTests
         await run.RunAsync(display: null, "--help");
 
         Assert.Equal(0, run.ExitCode);
-        string[] switches = ["--help", "--data-dir", "--screen", "--fullscreen", "--script", "--stats", "--now", "--start-scene", "--ad-breaks", "--first-frame-marker", "--verbose"];
+        string[] switches = ["--help", "--data-dir", "--screen", "--fullscreen", "--script", "--stats", "--now", "--start-scene", "--ad-breaks", "--first-frame-marker", "--verbose", "--pictures-dir", "--frame-log"];
         Assert.All(switches, s => Assert.Contains(s, run.StdOut));
     }
 

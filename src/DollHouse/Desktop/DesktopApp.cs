@@ -407,7 +407,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
         if (_frameLog != null && options.FrameLogPath is { } log)
         {
-            _frameLog.Write(log);
+            WriteReport("Frame log", log, () => _frameLog.Write(log));
         }
     }
 
