@@ -93,13 +93,7 @@ public static class Launcher
     // The second copy's whole run: a window that says why, and nothing written anywhere.
     private static int RunFolderInUse(HostOptions options, ScriptPlayer? script)
     {
-        var log = new DebugLog();
-        if (options.Verbose)
-        {
-            log.AddSink(Console.WriteLine);
-        }
-
-        var runtime = new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
+        var runtime = NewRuntime(options);
         FolderInUseScene.Configure(runtime);
         try
         {
@@ -111,6 +105,18 @@ public static class Launcher
         }
 
         return ExitFailure;
+    }
+
+    // The log reaches the terminal only when asked: by default the player sees one-line messages.
+    private static GameRuntime NewRuntime(HostOptions options)
+    {
+        var log = new DebugLog();
+        if (options.Verbose)
+        {
+            log.AddSink(Console.WriteLine);
+        }
+
+        return new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
     }
 
     private static ScriptPlayer? LoadScript(HostOptions options)
@@ -136,13 +142,8 @@ public static class Launcher
 
     private static int RunGame(HostOptions options, ScriptPlayer? script)
     {
-        var log = new DebugLog();
-        if (options.Verbose)
-        {
-            log.AddSink(Console.WriteLine);
-        }
-
-        var runtime = new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
+        var runtime = NewRuntime(options);
+        var log = runtime.Log;
         var setup = new GameSetupOptions(options.StartScene);
         GameSetup.Configure(runtime);
         if (options.StartScene is { } scene && !runtime.Scenes.Contains(scene))
