@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bench.Room;
 using Engine.Rendering;
-using Game.Room;
 
 namespace Bench.Probes;
 
@@ -16,14 +15,7 @@ internal static class RoomSetup
     {
         var host = BenchRoom.Open(dataFolder);
         var runtime = host.Runtime;
-        var furniture = runtime.FindComponent<Game.Room.Furniture>()!;
-        var keys = MenuItems.mitd.Where(e => e.Value.RoomPos < RoomPosition.WallTile).Select(e => e.Key).ToArray();
-        for (var i = 0; i < 49; i++)
-        {
-            furniture.CreateItem(keys[i % keys.Length], int.Parse(keys[i % keys.Length][1..3]), new Vector3(-5f + (i % 11), 0, 0));
-        }
-
-        host.RunUntil(() => furniture.droppedItemsList.All(e => !e.bMove));
+        var furniture = BenchRoom.PlaceFloorItems(host, 49);
         furniture.CreateItem("M03_13", 3, Vector3.Zero);
         var held = furniture.furnitureList[^1].Item!;
         held.Position = new Vector3(1, -2, -5);

@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Scenes;
-using Game.Room;
 using Game.Scenes;
-using Game.Screens;
 
 namespace Bench.Room;
 
@@ -23,14 +21,7 @@ public class RoomEntry
         _dataFolder = Directory.CreateTempSubdirectory("room-entry-bench").FullName;
         _host = BenchRoom.Open(_dataFolder);
         var runtime = _host.Runtime;
-        var furniture = runtime.FindComponent<Game.Room.Furniture>()!;
-        var keys = MenuItems.mitd.Where(e => e.Value.RoomPos < RoomPosition.WallTile).Select(e => e.Key).ToArray();
-        for (var i = 0; i < 50; i++)
-        {
-            furniture.CreateItem(keys[i % keys.Length], int.Parse(keys[i % keys.Length][1..3]), new Vector3(-5f + (i % 11), 0, 0));
-        }
-
-        _host.RunUntil(() => furniture.droppedItemsList.All(e => !e.bMove));
+        var furniture = BenchRoom.PlaceFloorItems(_host, 50);
         furniture.CreateItem("M07_04", 7, Vector3.Zero);
         furniture.CreateItem("M08_02", 8, Vector3.Zero);
         furniture.Save();

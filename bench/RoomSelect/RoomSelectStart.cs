@@ -1,13 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Bench.Room;
 using Engine.Imaging;
-using Engine.Platform;
-using Engine.Resources;
 using Engine.Scenes;
-using Engine.Storage;
 using Game.Scenes;
 using Game.Screens;
-using Game.Shell;
 
 namespace Bench.RoomSelect;
 
@@ -33,11 +29,7 @@ public class RoomSelectStart
             File.WriteAllBytes(Path.Combine(shots, $"room{room}.png"), Png.Encode(Snapshot(room), withoutAlpha: true));
         }
 
-        Game.ProcessState.Reset(splashShown: true);
-        var runtime = new GameRuntime(new Screen(1280, 800));
-        runtime.UseStorage(new DataFolders(_dataFolder, _dataFolder, _dataFolder));
-        runtime.Services.Set(new ResourceStore(BenchAssets.Root(), runtime.Log));
-        AudioObject.Create(runtime);
+        var runtime = BenchRoom.Runtime(_dataFolder);
         runtime.Scenes.Add(RoomSelectScene.Name, RoomSelectScene.Build);
         _host = new HeadlessHost(runtime);
         Start();
