@@ -15,7 +15,7 @@ namespace DollHouse.Desktop;
 /// recorded first and only replayed when it differs from the frame on show: an idle screen costs
 /// next to nothing, even on a software GL.
 /// </summary>
-public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDisposable
+public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDisposable
 {
     // Colour blends as usual; alpha accumulates towards opaque, so read-backs are not see-through.
     private const int GlOne = 1;
@@ -24,20 +24,17 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
     private const int GlFuncAdd = 0x8006;
 
     private readonly TextureUploader _textures = new();
+    private readonly RenderTargetTextures _renderTargets = new();
     private readonly Stack<DrawTarget?> _targets = new();
-    private readonly HashSet<RenderTarget> _allocated = [];
-    private List<ScreenCommand> _frame = [];
-    private List<ScreenCommand> _shown = [];
+    private readonly ScreenRecording _recording = new();
     private RenderTexture2D _window;
     private Letterbox _letterbox = Letterbox.Fit(1, 1, 1, 1);
-    private Letterbox _shownLetterbox;
-    private bool _hasShown;
 
     /// <summary>Starts a window frame; the game's screen drawing is recorded until <see cref="EndWindowFrame"/>.</summary>
     public void BeginWindowFrame(int windowWidth, int windowHeight, Letterbox letterbox)
     {
         _letterbox = letterbox;
-        _frame.Clear();
+        _recording.BeginFrame();
         if (_window.Id != 0 && _window.Texture.Width == windowWidth && _window.Texture.Height == windowHeight)
         {
             return;
@@ -49,7 +46,7 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
         }
 
         _window = Raylib.LoadRenderTexture(windowWidth, windowHeight);
-        _hasShown = false;
+        _recording.Forget();
     }
 
     /// <summary>
@@ -59,7 +56,7 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
     /// <returns>Whether the frame was drawn anew.</returns>
     public bool EndWindowFrame(bool repaint)
     {
-        if (_hasShown && _letterbox == _shownLetterbox && _frame.SequenceEqual(_shown))
+        if (_recording.MatchesShown(_letterbox))
         {
             if (repaint)
             {
@@ -73,11 +70,9 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
             return false;
         }
 
-        Replay(_frame);
+        Replay(_recording.Frame);
         Present();
-        (_frame, _shown) = (_shown, _frame);
-        _shownLetterbox = _letterbox;
-        _hasShown = true;
+        _recording.Shown(_letterbox);
         return true;
     }
 
@@ -98,7 +93,7 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
     public bool HasWindowFrame => _window.Id != 0;
 
     /// <summary>The window as last shown, rows top to bottom, without alpha.</summary>
-    public EngineImage ReadWindow() => Read(_window.Texture, channels: 3);
+    public EngineImage ReadWindow() => TextureReadBack.Read(_window.Texture, channels: 3);
 
     /// <summary>Frees GPU copies of textures the game no longer holds and font sizes no longer drawn.</summary>
     public void Sweep()
@@ -112,11 +107,11 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
         if (target == null)
         {
             _targets.Push(null);
-            _frame.Add(new ScreenCommand(ScreenCommandKind.Begin));
+            _recording.Add(new ScreenCommand(ScreenCommandKind.Begin));
             return;
         }
 
-        var draw = new DrawTarget(Allocate(target), Vector2.Zero, 1f, null);
+        var draw = new DrawTarget(_renderTargets.Get(target), Vector2.Zero, 1f, null);
         _targets.Push(draw);
         Activate(draw);
     }
@@ -195,29 +190,16 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
     public EngineImage ReadPixels(RenderTarget target)
     {
         Rlgl.DrawRenderBatchActive();
-        return Read(Allocate(target).Texture, channels: 4);
+        return TextureReadBack.Read(_renderTargets.Get(target).Texture, channels: 4);
     }
 
     public void Prepare(EngineTexture texture) => _textures.Get(texture);
 
-    public void Release(RenderTarget target)
-    {
-        if (target.DeviceData is RenderTexture2D rt)
-        {
-            Raylib.UnloadRenderTexture(rt);
-        }
-
-        target.DeviceData = null;
-        _allocated.Remove(target);
-    }
+    public void Release(RenderTarget target) => _renderTargets.Release(target);
 
     public void Dispose()
     {
-        foreach (var target in _allocated.ToArray())
-        {
-            Release(target);
-        }
-
+        _renderTargets.Dispose();
         _textures.Dispose();
         fonts.Dispose();
         if (_window.Id != 0)
@@ -236,20 +218,21 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
 
         if (target == null)
         {
-            _frame.Add(command);
+            _recording.Add(command);
         }
 
         return target;
     }
 
-    private void Replay(List<ScreenCommand> commands)
+    private void Replay(IReadOnlyList<ScreenCommand> commands)
     {
-        var screen = new DrawTarget(_window, new Vector2(_letterbox.OffsetX, _letterbox.OffsetY), _letterbox.Scale, ToPixels(_letterbox.Area));
+        var screen = new DrawTarget(_window, new Vector2(_letterbox.OffsetX, _letterbox.OffsetY), _letterbox.Scale, PixelRect.Covering(_letterbox.Area));
         Raylib.BeginTextureMode(_window);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Activate(screen);
-        foreach (var c in commands)
+        for (var i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             switch (c.Kind)
             {
                 case ScreenCommandKind.Begin:
@@ -307,7 +290,7 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
 
     private static void PushClipOn(DrawTarget t, RectF rect)
     {
-        t.Clips.Push(Intersect(t.Clip, ToPixels(t.ToTarget(rect))));
+        t.Clips.Push(PixelRect.Intersect(t.Clip, PixelRect.Covering(t.ToTarget(rect))));
         ApplyClip(t);
     }
 
@@ -321,20 +304,6 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
     }
 
     private static float Spacing(Font font, int px) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? px / 10f : 0f;
-
-    private RenderTexture2D Allocate(RenderTarget target)
-    {
-        if (target.DeviceData is RenderTexture2D rt)
-        {
-            return rt;
-        }
-
-        rt = Raylib.LoadRenderTexture(target.Width, target.Height);
-        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
-        target.DeviceData = rt;
-        _allocated.Add(target);
-        return rt;
-    }
 
     private static void Activate(DrawTarget target)
     {
@@ -354,84 +323,5 @@ public sealed unsafe class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevi
         {
             Raylib.EndScissorMode();
         }
-    }
-
-    private static PixelRect ToPixels(RectF r)
-    {
-        var x0 = (int)MathF.Floor(r.X);
-        var y0 = (int)MathF.Floor(r.Y);
-        return new PixelRect(x0, y0, Math.Max(0, (int)MathF.Ceiling(r.XMax) - x0), Math.Max(0, (int)MathF.Ceiling(r.YMax) - y0));
-    }
-
-    private static PixelRect ToPixels(Rectangle r) => ToPixels(new RectF(r.X, r.Y, r.Width, r.Height));
-
-    private static PixelRect Intersect(PixelRect? outer, PixelRect inner)
-    {
-        if (outer is not { } o)
-        {
-            return inner;
-        }
-
-        var x0 = Math.Max(o.X, inner.X);
-        var y0 = Math.Max(o.Y, inner.Y);
-        var x1 = Math.Min(o.X + o.Width, inner.X + inner.Width);
-        var y1 = Math.Min(o.Y + o.Height, inner.Y + inner.Height);
-        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
-
-    private static EngineImage Read(Texture2D texture, int channels)
-    {
-        var image = Raylib.LoadImageFromTexture(texture);
-        try
-        {
-            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-            var result = new EngineImage(image.Width, image.Height, channels);
-            var src = (byte*)image.Data;
-            var width = image.Width;
-            fixed (byte* dst = result.Pixels)
-            {
-                for (var y = 0; y < image.Height; y++)
-                {
-                    // Render textures are stored bottom-up.
-                    var row = src + ((long)(image.Height - 1 - y) * width * 4);
-                    var into = dst + ((long)y * width * channels);
-                    if (channels == 4)
-                    {
-                        Buffer.MemoryCopy(row, into, width * 4, width * 4);
-                        continue;
-                    }
-
-                    for (var x = 0; x < width; x++)
-                    {
-                        into[x * 3] = row[x * 4];
-                        into[(x * 3) + 1] = row[(x * 4) + 1];
-                        into[(x * 3) + 2] = row[(x * 4) + 2];
-                    }
-                }
-            }
-
-            return result;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    private readonly record struct PixelRect(int X, int Y, int Width, int Height);
-
-    private sealed class DrawTarget(RenderTexture2D texture, Vector2 offset, float scale, PixelRect? baseClip)
-    {
-        public RenderTexture2D Texture { get; } = texture;
-
-        public Vector2 Offset { get; } = offset;
-
-        public float Scale { get; } = scale;
-
-        public Stack<PixelRect> Clips { get; } = new();
-
-        public PixelRect? Clip => Clips.Count > 0 ? Clips.Peek() : baseClip;
-
-        public Rectangle ToTarget(RectF r) => new(Offset.X + (r.X * Scale), Offset.Y + (r.Y * Scale), r.Width * Scale, r.Height * Scale);
     }
 }
