@@ -22,11 +22,13 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
+    private const int MaxMeasured = 4096;
 
     private readonly TextureUploader _textures = new();
     private readonly RenderTargetTextures _renderTargets = new();
     private readonly Stack<DrawTarget?> _targets = new();
     private readonly ScreenRecording _recording = new();
+    private readonly Dictionary<(string Text, int Px), Vector2> _measured = [];
     private RenderTexture2D _window;
     private Letterbox _letterbox = Letterbox.Fit(1, 1, 1, 1);
 
@@ -163,12 +165,25 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
         }
     }
 
+    // Texts are measured every frame to see whether their layout still holds; a text's size at a
+    // pixel size never changes, so raylib (and the text's trip to native code) is asked once.
     public Vector2 MeasureText(string text, float size)
     {
         var scale = _targets.TryPeek(out var t) && t != null ? t.Scale : _letterbox.Scale;
         var px = FontCache.PixelSize(size * scale);
-        var font = fonts.Get(px);
-        return Raylib.MeasureTextEx(font, text, px, Spacing(font, px)) / scale;
+        if (!_measured.TryGetValue((text, px), out var measured))
+        {
+            if (_measured.Count >= MaxMeasured)
+            {
+                _measured.Clear();
+            }
+
+            var font = fonts.Get(px);
+            measured = Raylib.MeasureTextEx(font, text, px, Spacing(font, px));
+            _measured[(text, px)] = measured;
+        }
+
+        return measured / scale;
     }
 
     public void PushClip(RectF rect)
