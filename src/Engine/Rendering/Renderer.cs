@@ -27,10 +27,17 @@ public sealed class Renderer(GameRuntime runtime)
         set => _device = value;
     }
 
-    public void RenderFrame()
+    public void RenderFrame() => RenderOnto(null);
+
+    /// <summary>Draws what the screen shows (the cameras that draw onto it, then the overlays) into a target of the screen's size.</summary>
+    public void RenderScreen(RenderTarget target) => RenderOnto(target);
+
+    // Onto the window (null), where cameras with targets of their own draw too, or onto a stand-in
+    // for it, which gets only what the window would show.
+    private void RenderOnto(RenderTarget? screen)
     {
         FreeReleasedTargets();
-        Device.BeginTarget(null);
+        Device.BeginTarget(screen);
         Device.Clear(Color.Black);
         Device.EndTarget();
         var cameras = runtime.FindComponents(_cameras);
@@ -38,28 +45,13 @@ public sealed class Renderer(GameRuntime runtime)
         StableSort.By(cameras, static (a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var camera in cameras)
         {
-            if (camera.TargetTexture is not { IsReleased: true })
+            if (screen == null ? camera.TargetTexture is not { IsReleased: true } : camera.TargetTexture == null)
             {
-                Draw(camera);
+                Draw(camera, screen);
             }
         }
 
-        DrawOverlays();
-    }
-
-    /// <summary>Draws what the screen shows (the cameras that draw onto it, then the overlays) into a target of the screen's size.</summary>
-    public void RenderScreen(RenderTarget target)
-    {
-        FreeReleasedTargets();
-        Device.BeginTarget(target);
-        Device.Clear(Color.Black);
-        Device.EndTarget();
-        foreach (var camera in runtime.FindComponents<Camera>().Where(c => c.Enabled && c.TargetTexture == null).OrderBy(c => c.Depth).ToList())
-        {
-            Draw(camera, target);
-        }
-
-        DrawOverlays(target);
+        DrawOverlays(screen);
     }
 
     /// <summary>Draws one camera now, into its target or onto the screen.</summary>
