@@ -171,21 +171,8 @@ public sealed class GameRuntime
         return null;
     }
 
-    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var obj in _objects.ToArray())
-        {
-            if (obj.IsDestroyed || (!includeInactive && !obj.ActiveInHierarchy))
-            {
-                continue;
-            }
-
-            foreach (var c in obj.GetComponents<T>())
-            {
-                yield return c;
-            }
-        }
-    }
+    /// <summary>The components of type T on live objects (active ones unless asked), in creation order.</summary>
+    public IReadOnlyList<T> FindComponents<T>(bool includeInactive = false) where T : class => FindComponents(new List<T>(), includeInactive);
 
     /// <summary>
     /// Fills <paramref name="into"/> (cleared first) with what <see cref="FindComponents{T}(bool)"/>
