@@ -6,7 +6,8 @@ namespace Engine.Ui;
 /// <summary>Text in the element's rectangle: wrapped at word boundaries, aligned, with simple rich-text tags.</summary>
 public sealed class UiText : UiGraphic
 {
-    // The text is parsed and laid out again only when something that shapes it changes.
+    // The text is parsed and laid out again only when something that shapes it changes; tint and
+    // fade are applied as it is drawn, so a hover or a fading panel does not lay it out again.
     private readonly List<PlacedText> _placed = [];
     private LayoutKey _laidOut;
 
@@ -39,12 +40,12 @@ public sealed class UiText : UiGraphic
         var device = painter.Device;
         // What the device measures can change under the same text (a window of another size).
         var measure = device.MeasureText("Mg", FontSize * pixelsPerUnit);
-        var key = new LayoutKey(Text, Color, StateTint, FontSize, pixelsPerUnit, groupAlpha, RichText, Alignment, WordWrap,
+        var key = new LayoutKey(Text, Color, FontSize, pixelsPerUnit, RichText, Alignment, WordWrap,
             new Vector2(area.Width, area.Height), device, measure);
         if (key != _laidOut)
         {
             var runs = RichTextParser.Parse(Text, Color, FontSize, RichText)
-                .Select(r => r with { Size = r.Size * pixelsPerUnit, Color = Shade(r.Color, groupAlpha) })
+                .Select(r => r with { Size = r.Size * pixelsPerUnit })
                 .ToList();
             TextLayout.Place(device, runs, key.Area, Alignment, WordWrap, _placed);
             _laidOut = key;
@@ -52,7 +53,7 @@ public sealed class UiText : UiGraphic
 
         foreach (var p in _placed)
         {
-            device.DrawText(p.Text, new Vector2(area.X + p.Offset.X, area.Y + p.Offset.Y), p.Size, p.Color);
+            device.DrawText(p.Text, new Vector2(area.X + p.Offset.X, area.Y + p.Offset.Y), p.Size, Shade(p.Color, groupAlpha));
         }
     }
 
@@ -63,6 +64,6 @@ public sealed class UiText : UiGraphic
     }
 
     private readonly record struct LayoutKey(
-        string Text, Maths.Color Color, Maths.Color StateTint, float FontSize, float PixelsPerUnit, float GroupAlpha, bool Rich,
+        string Text, Maths.Color Color, float FontSize, float PixelsPerUnit, bool Rich,
         TextAnchor Alignment, bool Wrap, Vector2 Area, IGraphicsDevice Device, Vector2 Measure);
 }

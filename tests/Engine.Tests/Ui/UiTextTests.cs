@@ -83,6 +83,22 @@ public class UiTextTests
     }
 
     [Fact]
+    public void A_tint_set_after_the_text_was_laid_out_colours_the_next_frame()
+    {
+        var ui = new UiFixture(1280, 800);
+        var label = ui.Element("txtInfo", 0, 0, 100, 100).Owner.AddComponent<UiText>();
+        (label.Text, label.FontSize, label.Color) = ("ab", 20, new Color(1, 1, 1));
+        var device = new RecordingDevice();
+        ui.Canvas.Draw(device, ui.Runtime.Screen);
+
+        label.StateTint = new Color(1, 0, 0);
+        device.Calls.Clear();
+        ui.Canvas.Draw(device, ui.Runtime.Screen);
+
+        Assert.Equal(["text 'ab' 0,700 s=20 1/0/0"], device.Calls);
+    }
+
+    [Fact]
     public void Font_size_scales_with_the_canvas()
     {
         Assert.Equal(["text 'hi' 0,1400 s=40 0/0/0"], Draw("hi", TextAnchor.UpperLeft, screenWidth: 2560));
