@@ -10,7 +10,7 @@ namespace Engine.Ui;
 /// Finds where a named control is on screen, so scripts and tests aim at names rather than at
 /// pixels that move with every layout change. A control is a UI element (the centre of its
 /// rectangle) or a scene button (the centre of its press area, a collider on it or below it, as
-/// the camera that shows it puts it on screen). Only active controls that can be seen count: on
+/// the camera drawn on top of it puts it on screen). Only active controls that can be seen count: on
 /// the screen, not faded out, not clipped away. A path "Panel/btnName" names an object and, in
 /// order, some of the objects it sits in.
 /// </summary>
@@ -110,17 +110,24 @@ public static class ControlLocator
 
         var b = area.Bounds;
         var world = new Vector3(b.X + (b.Width / 2), b.Y + (b.Height / 2), obj.Position.Z);
-        var camera = runtime.FindComponents<Camera>()
-            .Where(c => c.Enabled && c.TargetTexture == null && Physics2D.InMask(obj.Layer, c.CullingMask) && c.ViewBounds.Contains(world.X, world.Y))
-            .OrderByDescending(c => c.Owner.Name == "Main Camera")
-            .ThenByDescending(c => c.Depth)
-            .FirstOrDefault();
-        if (camera == null)
+        // The camera drawn last (highest depth, later of equals) that shows the point is the one seen.
+        Camera? top = null;
+        Vector2? shown = null;
+        foreach (var camera in runtime.FindComponents<Camera>())
         {
-            return null;
+            if (!camera.Enabled || camera.TargetTexture != null || !Physics2D.InMask(obj.Layer, camera.CullingMask)
+                || (top != null && camera.Depth < top.Depth) || !camera.ViewBounds.Contains(world.X, world.Y))
+            {
+                continue;
+            }
+
+            var p = camera.WorldToScreenPoint(world);
+            if (camera.PixelRect.Contains(p.X, p.Y))
+            {
+                (top, shown) = (camera, new Vector2(p.X, p.Y));
+            }
         }
 
-        var p = camera.WorldToScreenPoint(world);
-        return camera.PixelRect.Contains(p.X, p.Y) ? new Vector2(p.X, p.Y) : null;
+        return shown;
     }
 }

@@ -43,6 +43,23 @@ public class ControlLocatorTests
         Assert.Equal(new Vector2(x, y), at);
     }
 
+    // A second camera centred on the press area: seen through it only when it is drawn over the first.
+    [Theory]
+    [InlineData(1f, 640, 400)]
+    [InlineData(-1f, 540, 500)]
+    public void A_scene_button_is_aimed_at_through_the_camera_drawn_on_top(float depth, float x, float y)
+    {
+        var ui = Screen();
+        var other = ui.Runtime.CreateObject("Close Camera");
+        other.Position = new Vector3(-1, 1, -10);
+        var camera = other.AddComponent<Camera>();
+        (camera.OrthographicSize, camera.Depth) = (4, depth);
+
+        Assert.True(ControlLocator.TryLocate(ui.Runtime, "btnRoom2", out var at, out var problem), problem);
+
+        Assert.Equal(new Vector2(x, y), at);
+    }
+
     [Fact]
     public void A_name_shared_by_two_controls_on_screen_asks_for_a_path()
     {
