@@ -23,6 +23,8 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        // Every atomic write (the room tool's too) then lasts through a power cut.
+        AtomicFile.FolderSync = FolderFlush.Flush;
         if (args is ["room", ..])
         {
             return new RoomFileTool().Run(args, Console.Out, Console.Error);

@@ -10,6 +10,14 @@ public static class AtomicFile
     private const string TempSuffix = ".tmp";
 
     /// <summary>
+    /// Syncs a folder to the disk, so that a rename in it lasts through a power cut; true when it
+    /// did. .NET cannot (it will not open a folder) and the engine has no native code, so the host
+    /// sets one that asks the system; until then a write is as safe against crashes, only not
+    /// against a power cut straight after it.
+    /// </summary>
+    public static Func<string, bool> FolderSync { get; set; } = static _ => false;
+
+    /// <summary>
     /// On any failure the temporary file is removed, the old file is left as it was, and the
     /// exception reaches the caller.
     /// </summary>
@@ -35,7 +43,7 @@ public static class AtomicFile
             throw;
         }
 
-        FolderFlush.Flush(folder);
+        FolderSync(folder);
     }
 
     /// <summary>

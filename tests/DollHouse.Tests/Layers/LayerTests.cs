@@ -78,6 +78,23 @@ public class LayerTests
     public void A_use_spelled_out_in_a_method_body_is_seen() =>
         Assert.Contains(typeof(Engine.Native.NativeMessageQueue), TypeReferences.Of(typeof(Engine.Scenes.GameRuntime)));
 
+    // The engine runs anywhere without a window; native calls belong to the host. The host's row
+    // shows that the check sees them.
+    [Theory]
+    [InlineData(typeof(Engine.Scenes.GameRuntime), false)]
+    [InlineData(typeof(Launcher), true)]
+    public void Only_the_host_calls_native_code(Type inLayer, bool calls)
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+        var native = inLayer.Assembly.GetTypes()
+            .SelectMany(t => t.GetMethods(all))
+            .Where(m => m.Attributes.HasFlag(MethodAttributes.PinvokeImpl))
+            .Select(m => $"{m.DeclaringType!.FullName}.{m.Name}")
+            .ToList();
+
+        Assert.True(calls == (native.Count > 0), string.Join(Environment.NewLine, native));
+    }
+
     private static bool MayUse(Type user, Type used)
     {
         var userLayer = user.Assembly.GetName().Name!;

@@ -64,11 +64,32 @@ public class AtomicFileTests
     }
 
     [Fact]
-    public void TheFolderIsSyncedWhereTheSystemCanAndAMissingFolderIsRefused()
+    public void TheFolderIsSyncedOnceTheNewFileIsInPlace()
     {
         using var folder = new TempFolder();
+        var path = folder["room.dat"];
+        File.WriteAllBytes(path, [1]);
+        byte[]? seen = null;
+        var before = AtomicFile.FolderSync;
+        // Other tests write in parallel: only this folder's sync is looked at.
+        AtomicFile.FolderSync = f =>
+        {
+            if (f == Path.GetFullPath(folder.Path))
+            {
+                seen = File.ReadAllBytes(path);
+            }
 
-        Assert.Equal(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), FolderFlush.Flush(folder.Path));
-        Assert.False(FolderFlush.Flush(folder["missing"]));
+            return true;
+        };
+        try
+        {
+            AtomicFile.Write(path, [7, 8]);
+        }
+        finally
+        {
+            AtomicFile.FolderSync = before;
+        }
+
+        Assert.Equal([7, 8], seen);
     }
 }

@@ -1,13 +1,13 @@
 using System.Runtime.InteropServices;
 
-namespace Engine.Storage;
+namespace DollHouse.Services;
 
 /// <summary>
 /// Makes a rename in a folder last through a power cut: on Unix the folder itself is synced, which
 /// .NET cannot do (it will not open a folder), so the C library is asked directly. Elsewhere the
 /// file system keeps its own metadata journal and there is nothing to do.
 /// </summary>
-internal static class FolderFlush
+internal static partial class FolderFlush
 {
     private const int ReadOnly = 0;
 
@@ -21,7 +21,7 @@ internal static class FolderFlush
 
         try
         {
-            var handle = Open(System.Text.Encoding.UTF8.GetBytes(folder + "\0"), ReadOnly);
+            var handle = Open(folder, ReadOnly);
             if (handle < 0)
             {
                 return false;
@@ -38,13 +38,12 @@ internal static class FolderFlush
         }
     }
 
-    // The path goes as the NUL-terminated UTF-8 bytes the C library expects.
-    [DllImport("libc", EntryPoint = "open")]
-    private static extern int Open(byte[] path, int flags);
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
 
-    [DllImport("libc", EntryPoint = "fsync")]
-    private static extern int Sync(int handle);
+    [LibraryImport("libc", EntryPoint = "fsync")]
+    private static partial int Sync(int handle);
 
-    [DllImport("libc", EntryPoint = "close")]
-    private static extern int Close(int handle);
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int handle);
 }
