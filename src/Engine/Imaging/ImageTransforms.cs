@@ -1,21 +1,8 @@
 namespace Engine.Imaging;
 
-/// <summary>Whole-picture copies that captures need: flips and channel changes.</summary>
+/// <summary>Whole-picture copies that captures need: channel changes.</summary>
 public static class ImageTransforms
 {
-    /// <summary>A copy with the rows in reverse order (render targets read back bottom row first).</summary>
-    public static Image FlipVertically(this Image image)
-    {
-        var flipped = new Image(image.Width, image.Height, image.Channels);
-        var stride = image.Stride;
-        for (var y = 0; y < image.Height; y++)
-        {
-            Array.Copy(image.Pixels, y * stride, flipped.Pixels, (image.Height - 1 - y) * stride, stride);
-        }
-
-        return flipped;
-    }
-
     /// <summary>An RGB copy; alpha is dropped, not blended.</summary>
     public static Image ToRgb(this Image image)
     {
