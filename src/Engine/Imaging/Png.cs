@@ -58,7 +58,8 @@ public static class Png
     public static byte[] Encode(Image image, bool withoutAlpha = false)
     {
         ArgumentNullException.ThrowIfNull(image);
-        return PngWriter.Write(withoutAlpha ? image.ToRgb() : image);
+        // An RGB picture is written as it is, not copied first.
+        return PngWriter.Write(withoutAlpha && image.Channels == 4 ? image.ToRgb() : image);
     }
 
     private static bool HasSignature(byte[] data) =>
