@@ -53,8 +53,14 @@ internal sealed class PictureDecodes(string root, Func<string, bool> isLoaded)
     public IEnumerable<string> Pending => _pending.Keys;
 
     /// <summary>Takes up to <paramref name="max"/> pictures whose decoding has finished well, with their files.</summary>
-    public List<(string File, Image Image)> TakeFinished(int max)
+    public IReadOnlyList<(string File, Image Image)> TakeFinished(int max)
     {
+        // Asked every frame: with nothing waiting, nothing is allocated.
+        if (_pending.IsEmpty)
+        {
+            return [];
+        }
+
         var taken = new List<(string, Image)>();
         foreach (var (file, decode) in _pending)
         {

@@ -77,10 +77,16 @@ public sealed class ResourceStore : ISceneChangeListener
     /// them would, and answers them (for the graphics device to prepare). Failed decodes stay
     /// until loaded, so they fail as they would have.
     /// </summary>
-    public List<Texture> AdoptDecoded(int max)
+    public IReadOnlyList<Texture> AdoptDecoded(int max)
     {
-        var adopted = new List<Texture>();
-        foreach (var (file, image) in _ahead.TakeFinished(max))
+        var finished = _ahead.TakeFinished(max);
+        if (finished.Count == 0)
+        {
+            return [];
+        }
+
+        var adopted = new List<Texture>(finished.Count);
+        foreach (var (file, image) in finished)
         {
             var path = Path.GetRelativePath(Root, file).Replace('\\', '/')[..^".png".Length];
             var texture = new Texture(image, path);
