@@ -293,21 +293,12 @@ public sealed class GameRuntime
     }
 
     // Values set without an explicit save are written when the game pauses or quits, so a change is
-    // never lost on the way out.
+    // never lost on the way out. A failure is the store's to log and tell.
     private void SavePreferences()
     {
-        if (Services.Find<Preferences>() is not { HasUnsavedChanges: true } preferences)
-        {
-            return;
-        }
-
-        try
+        if (Services.Find<Preferences>() is { HasUnsavedChanges: true } preferences)
         {
             preferences.Save();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"Preferences could not be saved: {ex.Message}");
         }
     }
 
