@@ -17,7 +17,7 @@ public sealed class RoutineScheduler
     public Routine Start(Component owner, System.Collections.IEnumerator body)
     {
         var routine = new Routine(owner, body);
-        if (_runtime.Guard(owner, "routine", () => routine.Advance(_runtime.Time.Elapsed, _runtime.Time.FrameCount)))
+        if (Advance(routine, _runtime.Time.Elapsed, _runtime.Time.FrameCount))
         {
             _routines.Add(routine);
         }
@@ -84,7 +84,7 @@ public sealed class RoutineScheduler
         _routines.RemoveAll(r => r.IsDone || r.Owner.Destroyed);
     }
 
-    // Guarded without a closure: routines resume every frame.
+    // Guarded without a closure: routines start and resume every frame.
     private bool Advance(Routine r, double now, long frame)
     {
         try
