@@ -44,9 +44,13 @@ public sealed class UiText : UiGraphic
             new Vector2(area.Width, area.Height), device, measure);
         if (key != _laidOut)
         {
-            var runs = RichTextParser.Parse(Text, Color, FontSize, RichText)
-                .Select(r => r with { Size = r.Size * pixelsPerUnit })
-                .ToList();
+            // In place, without a closure: one would be made on every frame, laid out again or not.
+            var runs = RichTextParser.Parse(Text, Color, FontSize, RichText);
+            for (var i = 0; i < runs.Count; i++)
+            {
+                runs[i] = runs[i] with { Size = runs[i].Size * pixelsPerUnit };
+            }
+
             TextLayout.Place(device, runs, key.Area, Alignment, WordWrap, _placed);
             _laidOut = key;
         }
