@@ -159,13 +159,16 @@ public sealed class Animator : Component
 
         _time += dt;
         var time = _time;
-        ForEachTarget(_current!, (track, target) =>
+        // By index and without a lambda: this runs every frame of every playing state.
+        var tracks = _current!.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
-            if (time >= track.Delay)
+            var track = tracks[i];
+            if (time >= track.Delay && TargetOf(track) is { } target)
             {
                 track.Apply(target, track.Duration <= 0f ? 1f : Math.Clamp((time - track.Delay) / track.Duration, 0f, 1f));
             }
-        });
+        }
 
         if (_time >= _current!.Length)
         {
@@ -182,8 +185,7 @@ public sealed class Animator : Component
     {
         foreach (var track in state.Tracks)
         {
-            var target = track.TargetPath.Length == 0 ? Owner : Owner.FindChild(track.TargetPath);
-            if (target != null)
+            if (TargetOf(track) is { } target)
             {
                 action(track, target);
             }
@@ -193,4 +195,6 @@ public sealed class Animator : Component
             }
         }
     }
+
+    private SceneObject? TargetOf(TweenTrack track) => track.TargetPath.Length == 0 ? Owner : Owner.FindChild(track.TargetPath);
 }
