@@ -167,17 +167,31 @@ public sealed class SceneObject
     /// <summary>Finds a descendant by a path of names separated by "/", relative to this object.</summary>
     public SceneObject? FindChild(string path)
     {
-        var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Without splitting the path into new strings: animations look their targets up every frame.
+        SceneObject? current = this;
+        foreach (var range in path.AsSpan().Split('/'))
         {
-            current = current._children.FirstOrDefault(c => c.Name == part && !c.IsDestroyed);
-            if (current == null)
+            var part = path.AsSpan(range);
+            if (!part.IsEmpty && (current = current.ChildNamed(part)) == null)
             {
                 return null;
             }
         }
 
         return current;
+    }
+
+    private SceneObject? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+        {
+            if (!child.IsDestroyed && name.SequenceEqual(child.Name))
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 
     public IEnumerable<SceneObject> SelfAndDescendants()
