@@ -22,7 +22,8 @@ public sealed class GameRuntime
     private readonly List<SceneObject> _objects = [];
     private bool _collectAfterStarts;
     private List<Component>? _openBatch;
-    private readonly List<Component> _pendingStart = [];
+    private List<Component> _pendingStart = [];
+    private List<Component> _starting = [];
     private readonly HashSet<SceneObject> _pendingDestroy = [];
     private long _nextCreationIndex;
     private string? _requestedScene;
@@ -335,9 +336,9 @@ public sealed class GameRuntime
             return;
         }
 
-        var batch = _pendingStart.ToArray();
-        _pendingStart.Clear();
-        foreach (var c in batch)
+        // The two lists trade places, so frames with inactive components still waiting allocate nothing.
+        (_starting, _pendingStart) = (_pendingStart, _starting);
+        foreach (var c in _starting)
         {
             if (c.Destroyed || c.Started)
             {
@@ -354,6 +355,8 @@ public sealed class GameRuntime
             c.Started = true;
             Guard(c, "OnStart", c.OnStart);
         }
+
+        _starting.Clear();
     }
 
     private void RunUpdates()
