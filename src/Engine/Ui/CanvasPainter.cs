@@ -4,8 +4,8 @@ using Engine.Scenes;
 
 namespace Engine.Ui;
 
-/// <summary>Draws one canvas tree depth-first, so later children cover earlier ones.</summary>
-internal sealed class CanvasPainter(IGraphicsDevice device, int screenHeight)
+/// <summary>Draws one canvas tree depth-first, so later children cover earlier ones; a struct, as one is made for every canvas every frame.</summary>
+internal readonly struct CanvasPainter(IGraphicsDevice device, int screenHeight)
 {
     public IGraphicsDevice Device { get; } = device;
 
