@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Bench.Room;
 using Engine.Platform;
-using Engine.Resources;
 using Engine.Scenes;
-using Engine.Storage;
 using Game.PlayerData;
 using Game.Scenes;
 using Game.Shell;
@@ -30,11 +28,7 @@ public class MainMenuStart
     public void Setup()
     {
         _dataFolder = Directory.CreateTempSubdirectory("main-menu-bench").FullName;
-        GlavniMeni.bSplash = true;
-        var runtime = new GameRuntime(new Screen(1280, 800), new GameClock(Today, () => DateTime.UnixEpoch));
-        runtime.UseStorage(new DataFolders(_dataFolder, _dataFolder, _dataFolder));
-        runtime.Services.Set(new ResourceStore(BenchAssets.Root(), runtime.Log));
-        AudioObject.Create(runtime);
+        var runtime = BenchRoom.Runtime(_dataFolder, clock: new GameClock(Today, () => DateTime.UnixEpoch));
         runtime.Scenes.Add(MeniScene.Name, MeniScene.Build);
         _host = new HeadlessHost(runtime);
         var secret = PlayerRecordKey.Installed.SharedSecret;

@@ -24,10 +24,10 @@ internal static class BenchRoom
     }
 
     /// <summary>A runtime past the splash with the game's assets, its audio object and the data folder, but no scenes yet.</summary>
-    public static GameRuntime Runtime(string dataFolder, int width = 1280, int height = 800)
+    public static GameRuntime Runtime(string dataFolder, int width = 1280, int height = 800, GameClock? clock = null)
     {
         Game.ProcessState.Reset(splashShown: true);
-        var runtime = new GameRuntime(new Screen(width, height));
+        var runtime = new GameRuntime(new Screen(width, height), clock);
         runtime.UseStorage(new DataFolders(dataFolder, dataFolder, dataFolder));
         runtime.Services.Set(new ResourceStore(BenchAssets.Root(), runtime.Log));
         AudioObject.Create(runtime);
