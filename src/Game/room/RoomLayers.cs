@@ -12,5 +12,8 @@ public static class RoomLayers
     /// <summary>The item just let go of, until it settles or the bin takes it.</summary>
     public const int Released = 12;
 
+    /// <summary>The bin's pictures: a tool on the player's view, never part of the room's pictures.</summary>
+    public const int Tool = 13;
+
     public static int Mask(int layer) => 1 << layer;
 }

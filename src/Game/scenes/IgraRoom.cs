@@ -67,7 +67,9 @@ internal static class IgraRoom
         bin.AddComponent<CircleCollider2D>().Radius = 0.55f;
         var body = runtime.CreateObject("binBody", bin);
         body.AddComponent<SpriteRenderer>().Sprite = runtime.Resources.LoadSpriteOrPlaceholder("room/bin");
+        body.Layer = RoomLayers.Tool;
         var lid = runtime.CreateObject("binLid", bin);
+        lid.Layer = RoomLayers.Tool;
         lid.AddComponent<SpriteRenderer>().Sprite = runtime.Resources.LoadSpriteOrPlaceholder("room/bin_lid");
         lid.LocalPosition = new Vector3(0, 0.48f, 0);
         bin.AddComponent<BinGlow>();

@@ -48,6 +48,7 @@ public static class IgraScene
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = orthoSize;
         camera.ClearColor = Backdrop;
+        camera.CullingMask = ~RoomLayers.Mask(RoomLayers.Tool);
         // It renders only on demand, never to the screen.
         camera.Enabled = false;
         obj.AddComponent<CaptureCam>();

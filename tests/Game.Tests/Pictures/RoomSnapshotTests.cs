@@ -65,6 +65,32 @@ public sealed class RoomSnapshotTests
         Assert.NotEqual(bar, picture.GetPixel(512, 2));
     }
 
+    [Fact]
+    public void The_bin_is_on_the_players_view_but_never_in_the_rooms_picture()
+    {
+        using var room = new PictureRoom();
+        room.Game.Host.RunFor(0.5f);
+        var bin = room.Game.Runtime.Find("collDELETE")!;
+        var renderer = room.Game.Runtime.Renderer;
+        renderer.RenderFrame();
+        var binOnScreen = room.Game.Runtime.Find("Main Camera")!.GetComponent<Camera>()!.WorldToScreenPoint(bin.Position);
+        var screen = ((SoftwareGraphicsDevice)renderer.Device).ReadScreen();
+        var shownWith = Average(screen, binOnScreen.X, screen.Height - binOnScreen.Y, 10);
+
+        room.TakePicture();
+        var withBin = PictureRoom.Picture(room.DataFile("CAPTURE/room.png")).Pixels;
+        room.Click("MenuShare/btnClose");
+        room.Game.Host.RunFor(1f);
+        bin.SetActive(false);
+        renderer.RenderFrame();
+        var shownWithout = Average(((SoftwareGraphicsDevice)renderer.Device).ReadScreen(), binOnScreen.X, screen.Height - binOnScreen.Y, 10);
+        room.TakePicture();
+        var withoutBin = PictureRoom.Picture(room.DataFile("CAPTURE/room.png")).Pixels;
+
+        Assert.True(Vector3.Distance(shownWith, shownWithout) > 20, "the bin shows on the player's view");
+        Assert.Equal(withoutBin, withBin);
+    }
+
     private static Vector3 Average(Engine.Imaging.Image image, float cx, float cy, float half)
     {
         var sum = Vector3.Zero;
