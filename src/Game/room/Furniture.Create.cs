@@ -41,6 +41,12 @@ public sealed partial class Furniture
 
     private Template? TemplateOf(MenuItemData entry) => Runtime.Resources.LoadTemplate("prefabs/" + entry.Name);
 
+    // An item as it was recorded (in the file or the visit's history), at its place and rank; null when this game cannot show it.
+    private RoomItem? PlaceRecorded(string key, Vector3 location, int rank) =>
+        MenuItems.mitd.TryGetValue(key, out var entry) && TemplateOf(entry) is { } template
+            ? AddItem(template, key, entry, location, location, rank)
+            : null;
+
     // Makes the item's object at `at`, named by the next id, and lists it with its recorded location and rank.
     private RoomItem AddItem(Template template, string key, MenuItemData entry, Vector3 at, Vector3 location, int rank)
     {

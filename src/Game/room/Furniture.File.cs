@@ -123,14 +123,6 @@ public sealed partial class Furniture
         return all;
     }
 
-    private RoomItem? Restore(RoomItem saved)
-    {
-        if (!MenuItems.mitd.TryGetValue(saved.Key, out var entry) || TemplateOf(entry) is not { } template)
-        {
-            return null;
-        }
-
-        var location = new Vector3(saved.LocationX, saved.LocationY, saved.LocationZ);
-        return AddItem(template, saved.Key, entry, location, location, RoomRank.FromZ(saved.LocationZ, stepZ));
-    }
+    private RoomItem? Restore(RoomItem saved) =>
+        PlaceRecorded(saved.Key, new Vector3(saved.LocationX, saved.LocationY, saved.LocationZ), RoomRank.FromZ(saved.LocationZ, stepZ));
 }

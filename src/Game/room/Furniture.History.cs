@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Rendering;
-using Engine.Resources;
 using Game.Screens;
 using Input = Game.Bridge.Input;
 
@@ -92,28 +91,7 @@ public sealed partial class Furniture
         savedIndex.Clear();
         foreach (var piece in state.Items)
         {
-            if (!MenuItems.mitd.TryGetValue(piece.Key, out var entry)
-                || Runtime.Resources.LoadTemplate("prefabs/" + entry.Name) is not { } template)
-            {
-                continue;
-            }
-
-            var obj = template.Instantiate(Runtime, new Vector3(piece.X, piece.Y, piece.Z));
-            obj.Name = IDcounter + "*" + piece.Key;
-            IDcounter++;
-            var item = new RoomItem
-            {
-                ID = obj.Name,
-                Item = obj,
-                Key = piece.Key,
-                LocationX = piece.X,
-                LocationY = piece.Y,
-                LocationZ = piece.Z,
-                RBZ = piece.Rank,
-                roomPosition = entry.RoomPos,
-            };
-            furnitureList.Add(item);
-            if (piece.SavedIndex != int.MaxValue)
+            if (PlaceRecorded(piece.Key, new Vector3(piece.X, piece.Y, piece.Z), piece.Rank) is { } item && piece.SavedIndex != int.MaxValue)
             {
                 savedIndex[item] = piece.SavedIndex;
             }
