@@ -71,22 +71,6 @@ internal static class PictureFile
         done(new PictureResult(picture, bytes, Write(files, path, bytes, log)));
     }
 
-    /// <summary>Reads the capture back and scales a copy in one go; null (and a log line) when that fails.</summary>
-    /// <returns>The scaled picture and its PNG bytes.</returns>
-    public static (Image Picture, byte[] Bytes)? Scale(CameraCapture capture, int width, int height, DebugLog log)
-    {
-        try
-        {
-            var picture = capture.ReadBack().Resize(width, height);
-            return (picture, Png.Encode(picture));
-        }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
-        {
-            log.Write($"Picture not read back ({width} x {height}): {ex.Message}");
-            return null;
-        }
-    }
-
     /// <summary>Runs <see cref="Finish"/> to its end within the call.</summary>
     public static void FinishNow(IEnumerator steps)
     {
