@@ -8,19 +8,18 @@ namespace Game.Shell;
 internal static class StartupGuard
 {
     /// <summary>
-    /// Called at creation; true when it has sent the process to the splash, and the screen is then
-    /// replaced before anything of it starts.
+    /// Called at creation; when it sends the process to the splash, the screen is replaced before
+    /// anything of it starts.
     /// </summary>
-    public static bool SendThroughSplash(GameRuntime runtime, ref bool bSplash)
+    public static void SendThroughSplash(GameRuntime runtime, ref bool bSplash)
     {
         if (bSplash)
         {
-            return false;
+            return;
         }
 
         bSplash = true;
         runtime.LoadScene(SplashScene.Name);
-        return true;
     }
 
     /// <summary>
