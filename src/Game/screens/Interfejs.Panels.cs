@@ -2,17 +2,13 @@ using System.Collections;
 using Engine.Input;
 using Engine.Scenes;
 using Game.Bridge;
+using Game.Pictures;
 using Game.Scenes;
 
 namespace Game.Screens;
 
 public sealed partial class Interfejs
 {
-    public const string TextSaved = "PICTURE SAVED SUCCESSFULLY!";
-    public const string TextSaveProblem = "PROBLEM WITH SAVING PICTURE.";
-    public const string TextShared = "PICTURE SHARED SUCCESSFULLY!";
-    public const string TextShareProblem = "PROBLEM WITH SHARING PICTURE.";
-
     public void btnBackClick()
     {
         audio?.PlayBtnClick();
@@ -47,13 +43,13 @@ public sealed partial class Interfejs
         DravoltCMS.Instance?.HideBanner();
     }
 
-    public void ShowMessageOK2() => ShowMessage(TextSaved);
+    public void ShowMessageOK2() => ShowMessage(PictureMessages.Saved);
 
-    public void ShowMessageError2() => ShowMessage(TextSaveProblem);
+    public void ShowMessageError2() => ShowMessage(PictureMessages.SaveProblem);
 
-    public void ShowMessageOK() => ShowMessage(TextShared);
+    public void ShowMessageOK() => ShowMessage(PictureMessages.Shared);
 
-    public void ShowMessageError() => ShowMessage(TextShareProblem);
+    public void ShowMessageError() => ShowMessage(PictureMessages.ShareProblem);
 
     public override void OnPause(bool paused)
     {

@@ -12,10 +12,6 @@ namespace Game.Screens;
 
 public sealed partial class RoomSelect
 {
-    public const string TextSaved = "PICTURE SAVED SUCCESSFULLY!";
-    public const string TextSaveProblem = "PROBLEM WITH SAVING PICTURE.";
-    public const string TextShared = "PICTURE SHARED SUCCESSFULLY!";
-    public const string TextShareProblem = "PROBLEM WITH SHARING PICTURE.";
     public const string BtnHolderPath = "Canvas/MenuSelect a Single Room/BtnHolder";
 
     // Kept, because a switched-off object is no longer found by name.
@@ -72,23 +68,23 @@ public sealed partial class RoomSelect
         BtnClick.bEnabled = true;
     }
 
-    public void ShowMessageOK2() => ShowMessage(TextSaved);
+    public void ShowMessageOK2() => ShowMessage(PictureMessages.Saved);
 
     public void ShowMessageError2()
     {
         Runtime.Log.Write("err");
-        ShowMessage(TextSaveProblem);
+        ShowMessage(PictureMessages.SaveProblem);
         BtnClick.bEnabled = false;
     }
 
     public void ShowMessageOK()
     {
         Runtime.Log.Write("ok");
-        ShowMessage(TextShared);
+        ShowMessage(PictureMessages.Shared);
         BtnClick.bEnabled = false;
     }
 
-    public void ShowMessageError() => ShowMessage(TextShareProblem);
+    public void ShowMessageError() => ShowMessage(PictureMessages.ShareProblem);
 
     private void MarkCentredRoom()
     {

@@ -18,7 +18,7 @@ public sealed class HousePictureTests
         screen.Click("MenuShare/btnSave");
 
         Assert.Equal((false, true), (screen.Screen.bMenuShare, screen.Screen.bMenuInfo));
-        Assert.Equal(RoomSelect.TextSaved, InfoText(screen));
+        Assert.Equal(PictureMessages.Saved, InfoText(screen));
         Assert.False(BtnClick.bEnabled);
         Assert.NotNull(screen.Game.Runtime.Find(RoomSelect.BtnHolderPath));
         var saved = Png.Decode(File.ReadAllBytes(Path.Combine(screen.Gallery, Stamped)));
@@ -56,7 +56,7 @@ public sealed class HousePictureTests
         File.Delete(Path.Combine(screen.Game.DataFolder, RoomSelect.HousePictureFile));
         screen.Click("MenuShare/btnSave");
 
-        Assert.Equal(RoomSelect.TextSaveProblem, InfoText(screen));
+        Assert.Equal(PictureMessages.SaveProblem, InfoText(screen));
         Assert.Contains("err", screen.Game.Runtime.Log.Lines);
         Assert.False(BtnClick.bEnabled);
         screen.Click("btnInfoOK");
