@@ -31,10 +31,10 @@ public sealed partial class RoomSelect
     {
         BtnClick.bEnabled = false;
         MoveTo(MenuShare, Vector2.Zero);
-        if (File.Exists(HousePicture) && Png.TryDecode(File.ReadAllBytes(HousePicture), out var image, out _))
+        if (File.Exists(HousePicture) && Decode(HousePicture).Image is { } image)
         {
             // The square copy is stretched; the panel's 4:3 frame gives it its shape back.
-            var square = image!.Resize(1024, 1024);
+            var square = image.Resize(1024, 1024);
             var sprite = new Sprite("house picture", new Texture(square, "house picture") { Smooth = true }, new RectF(0, 0, 1024, 1024), new Vector2(0.5f, 0), 1f);
             if (Runtime.Find("capturedImage")?.GetComponent<UiImage>() is { } shown)
             {
