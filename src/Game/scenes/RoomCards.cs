@@ -10,7 +10,7 @@ namespace Game.Scenes;
 /// <summary>The carousel of the four room cards: each a scene button with the room's snapshot over its empty look, and its name.</summary>
 internal static class RoomCards
 {
-    public static ScrollView Build(GameRuntime runtime, SceneObject screen, RoomSelectLayout layout)
+    public static ScrollRectSnap Build(GameRuntime runtime, SceneObject screen, RoomSelectLayout layout)
     {
         var view = UiKit.Rect(runtime, "ScrollRoom", screen, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, layout.CardY), new Vector2(0, layout.Card.Y + 40));
         view.AnchorMin = new Vector2(0, 0.5f);
@@ -40,7 +40,7 @@ internal static class RoomCards
         scroll.OnBeginDrag += _ => snap.StartDrag();
         scroll.OnEndDrag += _ => snap.EndDrag();
         controller.AddComponent<CarouselKeys>();
-        return scroll;
+        return snap;
     }
 
     private static void Card(GameRuntime runtime, SceneObject face, int room, RoomSelectLayout layout)

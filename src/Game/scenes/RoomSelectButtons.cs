@@ -11,13 +11,12 @@ namespace Game.Scenes;
 /// </summary>
 internal static class RoomSelectButtons
 {
-    public static void Build(GameRuntime runtime, SceneObject screen, RoomSelectLayout layout, RoomSelect controller)
+    public static void Build(GameRuntime runtime, SceneObject screen, RoomSelectLayout layout, RoomSelect controller, ScrollRectSnap snap)
     {
         var back = UiKit.Rect(runtime, "btnBack", screen, new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(80, -layout.TitleDrop), new Vector2(104, 104));
         UiKit.Button(runtime, back, "ui/btn_back", controller.btnBackClick);
 
         var holder = UiKit.Stretched(runtime, "BtnHolder", screen).Owner;
-        var snap = runtime.Find("ScrollRoomController")!.GetComponent<ScrollRectSnap>()!;
         var arrowX = (layout.Card.X / 2) + 74;
         Arrow(runtime, holder, "btnPrevious", "ui/arrow_left", new Vector2(-arrowX, layout.CardY), snap.Previous, controller);
         Arrow(runtime, holder, "btnNext", "ui/arrow_right", new Vector2(arrowX, layout.CardY), snap.Next, controller);

@@ -28,7 +28,7 @@ public static class RoomSelectScene
         UiKit.Text(title, "Choose a room", 64, Palette.Ink);
 
         var carousel = RoomCards.Build(runtime, screen, layout);
-        RoomSelectButtons.Build(runtime, screen, layout, controller);
+        RoomSelectButtons.Build(runtime, screen, layout, controller, carousel);
         RoomSelectPanels.Build(runtime, canvas.Owner, controller);
         controller.shareRooms = HouseShot.Build(runtime, camera);
         var presses = runtime.CreateObject("ScenePresses");
