@@ -15,10 +15,16 @@ public sealed partial class Furniture
     private Sprite? defaultFloor;
     private bool edited;
 
+    // The drag and the interface sit on this object for the whole scene; the history asks them every frame.
+    private DragHandler? drag;
+    private Interfejs? ui;
+
     public RoomHistory History => history;
 
-    private void RememberDefaultCoverings()
+    private void StartHistory()
     {
+        drag = GetComponent<DragHandler>();
+        ui = GetComponent<Interfejs>();
         defaultWall = wallEdit?.GetComponent<SpriteRenderer>()?.Sprite;
         defaultFloor = floorEdit?.GetComponent<SpriteRenderer>()?.Sprite;
     }
@@ -30,7 +36,6 @@ public sealed partial class Furniture
     private void StepHistory()
     {
         ReadUndoKeys();
-        var drag = GetComponent<DragHandler>();
         if (droppedItemsList.Count > 0 || drag is { bDrag: true })
         {
             return;
@@ -54,7 +59,6 @@ public sealed partial class Furniture
 
     private void ReadUndoKeys()
     {
-        var ui = GetComponent<Interfejs>();
         var ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (!ctrl || ui is { bMenuShare: true } or { bAlert: true } or { bMenuInfo: true })
         {

@@ -47,7 +47,7 @@ public sealed partial class Furniture : Component
         PlaceBin();
         wallEdit = Runtime.Find("wallEdit");
         floorEdit = Runtime.Find("floorEdit");
-        RememberDefaultCoverings();
+        StartHistory();
         StartRoutine(LoadRoom());
         audio = Runtime.Find("AUDIO")?.GetComponent<Audio>();
     }
