@@ -21,7 +21,7 @@ public sealed partial class Interfejs
     // One step scrolls the strip by the width the arrows leave visible; at an end the arrow rests.
     private void StartArrowStep(int direction)
     {
-        if (AtEnd(direction))
+        if (AtEnd(StripPosition(), direction))
         {
             return;
         }
@@ -29,9 +29,7 @@ public sealed partial class Interfejs
         audio?.PlayBtnClick();
         scrollTime = 0;
         horPosStartVal = scrollMeni?.HorizontalNormalizedPosition ?? 0;
-        var s = scaleFactor;
-        var visible = Runtime.Screen.Width - (s * ((2 * btnScroleWidth) + 100));
-        horPosSetVal = direction * (visible / ((s * scrollContentSize) - visible));
+        horPosSetVal = direction * VisibleShare(1);
     }
 
     // A wheel notch scrolls the open strip by a third of what is visible, at once (up: back to the start).
@@ -43,11 +41,16 @@ public sealed partial class Interfejs
             return;
         }
 
+        scrollTime = 1.1f;
+        scrollMeni.HorizontalNormalizedPosition = Math.Clamp(scrollMeni.HorizontalNormalizedPosition - (notches * VisibleShare(3)), 0, 1);
+    }
+
+    // The strip's visible width divided by parts, as a share of the normalized scroll range.
+    private float VisibleShare(int parts)
+    {
         var s = scaleFactor;
         var visible = Runtime.Screen.Width - (s * ((2 * btnScroleWidth) + 100));
-        var step = visible / 3 / ((s * scrollContentSize) - visible);
-        scrollTime = 1.1f;
-        scrollMeni.HorizontalNormalizedPosition = Math.Clamp(scrollMeni.HorizontalNormalizedPosition - (notches * step), 0, 1);
+        return visible / parts / ((s * scrollContentSize) - visible);
     }
 
     private void StepArrowScroll(float deltaTime)
@@ -59,18 +62,15 @@ public sealed partial class Interfejs
             scrollMeni?.HorizontalNormalizedPosition = Math.Clamp(position, 0, 1);
         }
 
-        arrowLeft?.Interactable = !AtEnd(-1);
-        arrowRight?.Interactable = !AtEnd(1);
+        // Each reading of the strip lays its row out again, so it is read once a frame.
+        var at = StripPosition();
+        arrowLeft?.Interactable = !AtEnd(at, -1);
+        arrowRight?.Interactable = !AtEnd(at, 1);
     }
 
-    private bool AtEnd(int direction)
-    {
-        if (scrollMeni == null || scrollMeni.ContentFits)
-        {
-            return true;
-        }
+    /// <summary>The strip's normalized position; null when its content fits and there is nothing to scroll.</summary>
+    private float? StripPosition() => scrollMeni == null || scrollMeni.ContentFits ? null : scrollMeni.HorizontalNormalizedPosition;
 
-        var position = scrollMeni.HorizontalNormalizedPosition;
-        return direction < 0 ? position <= 0.001f : position >= 0.999f;
-    }
+    private static bool AtEnd(float? position, int direction) =>
+        position is not { } p || (direction < 0 ? p <= 0.001f : p >= 0.999f);
 }
