@@ -74,8 +74,7 @@ public sealed class BtnClick : Component
 
     private void Press()
     {
-        var parent = ButtonUnderPointer();
-        if (parent is not { Tag: "button" })
+        if (ButtonUnderPointer(cam) is not { } parent)
         {
             return;
         }
@@ -91,14 +90,14 @@ public sealed class BtnClick : Component
         pritisnutoDugme = null;
         anim = pressed.GetComponent<Animator>();
         anim?.SetBool("bBtnDown", false);
-        if (ButtonUnderPointer() == pressed)
+        if (ButtonUnderPointer(cam) == pressed)
         {
             OnBtnClick?.Invoke(pressed);
         }
     }
 
-    /// <summary>The parent of the collider under the pointer, if any.</summary>
-    private SceneObject? ButtonUnderPointer()
+    /// <summary>The scene button (the parent, tagged "button", of the collider) under the pointer, if any.</summary>
+    internal static SceneObject? ButtonUnderPointer(Camera? cam)
     {
         if (cam == null)
         {
@@ -106,6 +105,6 @@ public sealed class BtnClick : Component
         }
 
         var world = cam.ScreenToWorldPoint(Input.mousePosition);
-        return Runtime.Physics.OverlapPoint(new Vector2(world.X, world.Y))?.Owner.Parent;
+        return cam.Runtime.Physics.OverlapPoint(new Vector2(world.X, world.Y))?.Owner.Parent is { Tag: "button" } button ? button : null;
     }
 }

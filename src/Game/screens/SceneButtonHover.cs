@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
@@ -59,15 +58,6 @@ public sealed class SceneButtonHover : Component
         }
     }
 
-    private SceneObject? ButtonUnderPointer()
-    {
-        // The gate parks the pointer far away while input is off, so nothing is hovered then.
-        if (cam == null || Input.overRideNeeded)
-        {
-            return null;
-        }
-
-        var world = cam.ScreenToWorldPoint(Input.mousePosition);
-        return Runtime.Physics.OverlapPoint(new Vector2(world.X, world.Y))?.Owner.Parent is { Tag: "button" } button ? button : null;
-    }
+    // The gate parks the pointer far away while input is off, so nothing is hovered then.
+    private SceneObject? ButtonUnderPointer() => Input.overRideNeeded ? null : BtnClick.ButtonUnderPointer(cam);
 }
