@@ -60,7 +60,7 @@ public sealed partial class Furniture
     private void ReadUndoKeys()
     {
         var ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        if (!ctrl || ui is { bMenuShare: true } or { bAlert: true } or { bMenuInfo: true })
+        if (!ctrl || ui is { PanelShown: true })
         {
             return;
         }

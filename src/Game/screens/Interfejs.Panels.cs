@@ -9,6 +9,9 @@ namespace Game.Screens;
 
 public sealed partial class Interfejs
 {
+    /// <summary>The alert, the info panel or the picture panel is over the room.</summary>
+    public bool PanelShown => bMenuShare || bAlert || bMenuInfo;
+
     public void btnBackClick()
     {
         audio?.PlayBtnClick();

@@ -36,7 +36,7 @@ public sealed partial class Interfejs
     private void WheelScroll()
     {
         var notches = Input.GetMouseWheel();
-        if (notches == 0 || scrollMeni == null || scrollMeni.ContentFits || MENI_ITEMI is not { Interactable: true, Alpha: > 0 } || bMenuShare || bAlert || bMenuInfo)
+        if (notches == 0 || scrollMeni == null || scrollMeni.ContentFits || MENI_ITEMI is not { Interactable: true, Alpha: > 0 } || PanelShown)
         {
             return;
         }
