@@ -71,15 +71,8 @@ public sealed class CaptureCam : Component
     /// <summary>The share picture: render, wait, write "CAPTURE/room.png", wait, hand it to the room's interface.</summary>
     public IEnumerator cCaptureScreen()
     {
-        using var capture = PictureFile.Render(GetComponent<Camera>(), tw, th);
-        if (capture == null)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(0.1f);
         PictureResult? done = null;
-        yield return PictureFile.Finish(capture, ShareWidth, ShareHeight, Runtime.Files, SharePath, Runtime.Log, spread: true, r => done = Keep(r));
+        yield return PictureFile.Take(GetComponent<Camera>(), tw, th, ShareWidth, ShareHeight, SharePath, r => done = Keep(r));
         if (done is not { Written: true })
         {
             yield break;
@@ -93,14 +86,7 @@ public sealed class CaptureCam : Component
     /// <summary>The room shot on the way out: render, wait, write "VavaVerodSC/roomN.png".</summary>
     public IEnumerator cCaptureScreenOnExit()
     {
-        using var capture = PictureFile.Render(GetComponent<Camera>(), tw, th);
-        if (capture == null)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(0.1f);
-        yield return PictureFile.Finish(capture, ShotWidth, ShotHeight, Runtime.Files, ShotPath, Runtime.Log, spread: true, r => Keep(r));
+        yield return PictureFile.Take(GetComponent<Camera>(), tw, th, ShotWidth, ShotHeight, ShotPath, r => Keep(r));
     }
 
     /// <summary>The room shot when the application is paused: every step within this call.</summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Storage;
 using Game.Screens;
 
 namespace Game.Pictures;
@@ -55,15 +54,8 @@ public sealed class CaptureCamVerod : Component
 
     private IEnumerator cCaptureScreen()
     {
-        using var capture = PictureFile.Render(GetComponent<Camera>(), tw, th);
-        if (capture == null)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(0.1f);
         PictureResult? done = null;
-        yield return PictureFile.Finish(capture, Width, Height, Runtime.Files, RoomSelect.HousePictureFile, Runtime.Log, spread: true, r => done = r);
+        yield return PictureFile.Take(GetComponent<Camera>(), tw, th, Width, Height, RoomSelect.HousePictureFile, r => done = r);
         if (done is not { Written: true })
         {
             yield break;

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Diagnostics;
 using Engine.Imaging;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Storage;
 
 namespace Game.Pictures;
@@ -30,6 +31,22 @@ internal static class PictureFile
             camera.Runtime.Log.Write($"Picture of '{camera.Owner.Name}' not rendered ({width} x {height}): {ex.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// A capture as the routines take it: render now, wait 0.1 seconds, then <see cref="Finish"/> a
+    /// step a frame. Nothing is rendered without a camera, and <paramref name="done"/> is then not called.
+    /// </summary>
+    public static IEnumerator Take(Camera? camera, int renderWidth, int renderHeight, int width, int height, string path, Action<PictureResult> done)
+    {
+        using var capture = Render(camera, renderWidth, renderHeight);
+        if (capture == null)
+        {
+            yield break;
+        }
+
+        yield return new WaitForSeconds(0.1f);
+        yield return Finish(capture, width, height, camera!.Runtime.Files, path, camera.Runtime.Log, spread: true, done);
     }
 
     /// <summary>
