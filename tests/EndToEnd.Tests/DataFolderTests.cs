@@ -46,7 +46,7 @@ public class DataFolderTests(VirtualDisplay display)
         using var run = new GameRun();
         Directory.CreateDirectory(run.DataDir);
         File.WriteAllText(Path.Combine(run.DataDir, "rd1.dat"), "not a room");
-        var script = run.WriteScript("@4s click btnCollect\n@4.8s click btnPlay\n@6s key enter\n@8s screenshot {dir}/room.png\n@8.2s quit\n");
+        var script = run.WriteScript(Prelude.IntoRoomOne + "@8s screenshot {dir}/room.png\n@8.2s quit\n");
 
         await run.RunAsync(display.Display, "--data-dir", run.DataDir, "--script", script);
 

@@ -1,27 +1,15 @@
-using System.Text.Json;
-
 namespace EndToEnd.Tests;
 
 /// <summary>The desktop's comforts in the real game: undo by keys, and the window as it was left.</summary>
 [Collection(WindowCollection.Name)]
 public class DesktopComfortTests(VirtualDisplay display)
 {
-    private static async Task<string[]> RoomKeys(string dataDir)
-    {
-        using var tool = new GameRun();
-        await tool.RunAsync(null, "room", "show", Path.Combine(dataDir, "rd1.dat"));
-        using var room = JsonDocument.Parse(tool.StdOut);
-        return [.. room.RootElement.GetProperty("items").EnumerateArray().Select(i => i.GetProperty("key").GetString()!)];
-    }
-
     [WindowFact]
     public async Task Two_chairs_placed_one_undone_redone_and_undone_again_leave_one_in_the_room_file()
     {
         using var run = new GameRun();
         await run.RunAsync(display.Display, ["--data-dir", run.DataDir, "--script", run.WriteScript(
-            "@4s click btnCollect\n" +
-            "@4.8s click btnPlay\n" +
-            "@6s key enter\n" +
+            Prelude.IntoRoomOne +
             "@8s click btnGroup3\n" +
             "@8.8s click M03_01\n" +
             "@10s click M03_02\n" +
@@ -32,7 +20,7 @@ public class DesktopComfortTests(VirtualDisplay display)
             "@17s quit\n")]);
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(["M03_01"], await RoomKeys(run.DataDir));
+        Assert.Equal(["M03_01"], await RoomTool.Keys(Path.Combine(run.DataDir, "rd1.dat")));
         Assert.Contains("Room edit undone: 1 items", run.Log);
         Assert.Contains("Room edit redone: 2 items", run.Log);
     }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace EndToEnd.Tests;
 
 /// <summary>The main menu of the real game: its reward over two days of play, its settings, its pages.</summary>
@@ -12,10 +10,7 @@ public class MainMenuTests(VirtualDisplay display)
     private static readonly (byte R, byte G, byte B) BellOn = (0xFF, 0xBF, 0x62);
 
     // Into the first room, its doll group, and a press on the first reward doll.
-    private const string TryTheDoll =
-        "@4s click btnCollect\n" +
-        "@4.8s click btnPlay\n" +
-        "@6s key enter\n" +
+    private const string TryTheDoll = Prelude.IntoRoomOne +
         "@8s click btnGroup1\n" +
         "@8.8s click M01_02\n" +
         "@10s quit\n";
@@ -26,7 +21,7 @@ public class MainMenuTests(VirtualDisplay display)
         using var first = new GameRun();
         await first.RunAsync(display.Display, ["--data-dir", first.DataDir, "--now", "2026-12-24 10:00",
             "--script", first.WriteScript("@3.6s screenshot {dir}/reward.png\n" + TryTheDoll)]);
-        var lockedDay = await RoomKeys(first.DataDir);
+        var lockedDay = await RoomTool.Keys(Path.Combine(first.DataDir, "rd1.dat"));
         using var next = new GameRun();
         await next.RunAsync(display.Display, ["--data-dir", first.DataDir, "--now", "2026-12-25 10:00",
             "--script", next.WriteScript("@3.6s screenshot {dir}/reward.png\n" + TryTheDoll)]);
@@ -35,7 +30,7 @@ public class MainMenuTests(VirtualDisplay display)
         Assert.True(Screenshots.ShareOf(Screenshots.Load(first.PathOf("reward.png")), Star, 20) < 0.0005, "no doll earned on the first day");
         Assert.True(Screenshots.ShareOf(Screenshots.Load(next.PathOf("reward.png")), Star, 20) > 0.001, "the second day's doll has its star");
         Assert.Equal([], lockedDay);
-        Assert.Equal(["M01_02"], await RoomKeys(first.DataDir));
+        Assert.Equal(["M01_02"], await RoomTool.Keys(Path.Combine(first.DataDir, "rd1.dat")));
         Assert.DoesNotContain("Exception", first.Log);
     }
 
@@ -91,19 +86,5 @@ public class MainMenuTests(VirtualDisplay display)
         Assert.NotEqual(File.ReadAllBytes(run.PathOf("privacy.png")), File.ReadAllBytes(run.PathOf("settings.png")));
         Assert.Contains("Kliknut je StartCMSAction za Back", run.Log);
         Assert.DoesNotContain("Exception", run.Log);
-    }
-
-    private static async Task<string[]> RoomKeys(string dataDir)
-    {
-        using var tool = new GameRun();
-        var file = Path.Combine(dataDir, "rd1.dat");
-        if (!File.Exists(file))
-        {
-            return [];
-        }
-
-        await tool.RunAsync(null, "room", "show", file);
-        using var room = JsonDocument.Parse(tool.StdOut);
-        return [.. room.RootElement.GetProperty("items").EnumerateArray().Select(i => i.GetProperty("key").GetString()!)];
     }
 }

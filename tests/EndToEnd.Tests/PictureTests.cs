@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Engine.Imaging;
 
 namespace EndToEnd.Tests;
@@ -9,10 +8,7 @@ public class PictureTests(VirtualDisplay display)
 {
     // From the splash through the main menu (its first reward collected) into room 1, the centred
     // card, where a sofa and an armchair are put.
-    private const string IntoRoomOne = """
-        @4s   click btnCollect
-        @4.8s click btnPlay
-        @6s   key enter
+    private const string IntoRoomOne = Prelude.IntoRoomOne + """
         @8s   click btnGroup3
         @8.5s click M03_01
         @8.7s click M03_03
@@ -50,8 +46,8 @@ public class PictureTests(VirtualDisplay display)
         var scale = picture.Height / 800f;
         foreach (var (x, y) in new[] { (640, 250), (370, 460), (690, 470), (640, 700), (200, 620) })
         {
-            var seen = Average(screen, x, y, 12);
-            var taken = Average(picture, 512 + ((x - 640) * scale), (picture.Height / 2f) + ((y - 400) * scale), 12 * scale);
+            var seen = Screenshots.Mean(screen, x, y, 12);
+            var taken = Screenshots.Mean(picture, 512 + ((x - 640) * scale), (picture.Height / 2f) + ((y - 400) * scale), 12 * scale);
             Assert.True(Vector3.Distance(seen, taken) < 20, $"at ({x}, {y}) the window shows {seen}, the picture {taken}");
         }
 
@@ -80,12 +76,12 @@ public class PictureTests(VirtualDisplay display)
         var waited = await WaitFor(() => File.Exists(shot) && File.Exists(file), game);
         Assert.True(waited, "the room file and its shot appear while the game is minimised");
         var atPause = File.GetLastWriteTimeUtc(shot);
-        Assert.Equal(2, await ItemsIn(run, file));
+        Assert.Equal(2, (await RoomTool.Keys(file)).Length);
         await game;
 
         Assert.True(run.ExitCode == 0, run.StdErr);
         Assert.True(File.GetLastWriteTimeUtc(shot) > atPause, "closing the window in the room takes its shot again");
-        Assert.Equal(3, await ItemsIn(run, file));
+        Assert.Equal(3, (await RoomTool.Keys(file)).Length);
     }
 
     private static async Task<bool> WaitFor(Func<bool> condition, Task game)
@@ -103,37 +99,11 @@ public class PictureTests(VirtualDisplay display)
         return false;
     }
 
-    private static async Task<int> ItemsIn(GameRun run, string roomFile)
-    {
-        using var tool = new GameRun();
-        File.Copy(roomFile, tool.PathOf("rd.dat"));
-        await tool.RunAsync(null, "room", "show", tool.PathOf("rd.dat"));
-        Assert.True(tool.ExitCode == 0, tool.StdOut);
-        return JsonDocument.Parse(tool.StdOut).RootElement.GetProperty("items").GetArrayLength();
-    }
-
     /// <summary>A PNG that must be 8-bit RGB without alpha (colour type 2).</summary>
     private static Image Rgb(string path)
     {
         var bytes = File.ReadAllBytes(path);
         Assert.Equal((8, 2), (bytes[24], bytes[25]));
         return Png.Decode(bytes);
-    }
-
-    private static Vector3 Average(Image image, float cx, float cy, float half)
-    {
-        var sum = Vector3.Zero;
-        var n = 0;
-        for (var y = (int)(cy - half); y <= (int)(cy + half); y++)
-        {
-            for (var x = (int)(cx - half); x <= (int)(cx + half); x++)
-            {
-                var (r, g, b, _) = image.GetPixel(x, y);
-                sum += new Vector3(r, g, b);
-                n++;
-            }
-        }
-
-        return sum / n;
     }
 }

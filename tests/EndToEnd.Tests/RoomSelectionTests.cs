@@ -22,8 +22,7 @@ public class RoomSelectionTests(VirtualDisplay display)
         string[] args = ["--data-dir", run.DataDir, "--pictures-dir", pictures];
 
         await run.RunAsync(display.Display, [.. args, "--script", run.WriteScript(
-            "@4s click btnCollect\n" +
-            "@4.8s click btnPlay\n" +
+            Prelude.IntoRoomSelection +
             "@5.5s click btnRoom1\n" +
             "@6.5s click btnGroup3\n" +
             "@7.1s click M03_01\n" +
@@ -90,30 +89,13 @@ public class RoomSelectionTests(VirtualDisplay display)
             for (var bx = 1; bx < 8; bx++)
             {
                 var (u, v) = (bx / 8f, by / 5f);
-                var shown = Mean(screenshot, ShotLeft + (u * ShotWidth), ShotTop + (v * ShotHeight), 6);
-                var file = Mean(snapshot, u * snapshot.Width, v * snapshot.Height, 5);
+                var shown = Screenshots.Mean(screenshot, ShotLeft + (u * ShotWidth), ShotTop + (v * ShotHeight), 6);
+                var file = Screenshots.Mean(snapshot, u * snapshot.Width, v * snapshot.Height, 5);
                 blocks++;
-                matching += Math.Abs(shown.R - file.R) + Math.Abs(shown.G - file.G) + Math.Abs(shown.B - file.B) < 30 ? 1 : 0;
+                matching += Math.Abs(shown.X - file.X) + Math.Abs(shown.Y - file.Y) + Math.Abs(shown.Z - file.Z) < 30 ? 1 : 0;
             }
         }
 
         Assert.True(matching >= blocks * 0.9, $"{matching} of {blocks} blocks match the snapshot");
-    }
-
-    private static (double R, double G, double B) Mean(Image image, float cx, float cy, int half)
-    {
-        double r = 0, g = 0, b = 0;
-        var n = 0;
-        for (var y = (int)cy - half; y <= (int)cy + half; y++)
-        {
-            for (var x = (int)cx - half; x <= (int)cx + half; x++)
-            {
-                var p = image.GetPixel(x, y);
-                (r, g, b) = (r + p.R, g + p.G, b + p.B);
-                n++;
-            }
-        }
-
-        return (r / n, g / n, b / n);
     }
 }

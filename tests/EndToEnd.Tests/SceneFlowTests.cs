@@ -16,8 +16,7 @@ public class SceneFlowTests(VirtualDisplay display)
         var script = run.WriteScript(
             "@1s screenshot {dir}/splash.png\n" +
             "@4s screenshot {dir}/menu.png\n" +
-            "@4.2s click btnCollect\n" +
-            "@5s click btnPlay\n" +
+            Prelude.IntoRoomSelection +
             "@6s key escape\n" +
             "@7.5s screenshot {dir}/break.png\n" +
             "@11s screenshot {dir}/back.png\n" +

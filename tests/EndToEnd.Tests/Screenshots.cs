@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Imaging;
 using Engine.Maths;
 
@@ -43,5 +44,23 @@ public static class Screenshots
         }
 
         return (double)hits / total;
+    }
+
+    /// <summary>The mean colour of the square of pixels reaching <paramref name="half"/> from the centre each way.</summary>
+    public static Vector3 Mean(Image image, float cx, float cy, float half)
+    {
+        var sum = Vector3.Zero;
+        var n = 0;
+        for (var y = (int)(cy - half); y <= (int)(cy + half); y++)
+        {
+            for (var x = (int)(cx - half); x <= (int)(cx + half); x++)
+            {
+                var (r, g, b, _) = image.GetPixel(x, y);
+                sum += new Vector3(r, g, b);
+                n++;
+            }
+        }
+
+        return sum / n;
     }
 }

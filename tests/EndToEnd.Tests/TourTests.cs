@@ -114,9 +114,7 @@ public partial class TourTests(VirtualDisplay display)
 
         // Room 2 was emptied, room 1 kept as it was left: full, the tour's own items first.
         Assert.False(File.Exists(Path.Combine(run.DataDir, "rd2.dat")), "room 2 was emptied");
-        using var tool = new GameRun();
-        await tool.RunAsync(null, "room", "show", Path.Combine(run.DataDir, "rd1.dat"));
-        using var room = JsonDocument.Parse(tool.StdOut);
+        using var room = await RoomTool.Show(Path.Combine(run.DataDir, "rd1.dat"));
         Assert.Equal(("M07_03", "M08_04"), (room.RootElement.GetProperty("wall").GetString(), room.RootElement.GetProperty("floor").GetString()));
         var keys = room.RootElement.GetProperty("items").EnumerateArray().Select(i => i.GetProperty("key").GetString()!).ToArray();
         Assert.Equal(50, keys.Length);
