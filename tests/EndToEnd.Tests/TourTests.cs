@@ -6,7 +6,9 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The whole game played by the tour script (docs/tour.txt): every screen, panel and control
-/// the README names, each checked by what it leaves behind: files, log lines, pictures.
+/// the README names and no other name, each on screen when the tour aims at it (a name that is
+/// not stops the run with exit code 2), and each checked by what it leaves behind: files, log
+/// lines, pictures.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public partial class TourTests(VirtualDisplay display)
@@ -28,8 +30,11 @@ public partial class TourTests(VirtualDisplay display)
         }
     }
 
-    [GeneratedRegex(@"^@\S+\s+(?:click|move|press|release|drag)\s+(\S+)", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^@\S+\s+(?:click|move|press|release|drag)\s+([A-Za-z]\S*)", RegexOptions.Multiline)]
     private static partial Regex Aimed();
+
+    [GeneratedRegex(@"^M\d\d_\d\d$")]
+    private static partial Regex ItemKey();
 
     [GeneratedRegex(@"`([^`]+)`")]
     private static partial Regex Quoted();
@@ -52,6 +57,8 @@ public partial class TourTests(VirtualDisplay display)
         var controls = ReadmeControls();
         Assert.True(controls.Length > 40, "the README's table of controls was found");
         Assert.Equal([], controls.Where(c => !aimed.Contains(c)).ToArray());
+        // Nor does it aim at a name the table leaves out (item buttons go by their catalogue keys).
+        Assert.Equal([], aimed.Where(a => !ItemKey().IsMatch(a) && !controls.Contains(a)).Order().ToArray());
         Assert.All(Enumerable.Range(1, 8), menu => Assert.Contains(aimed, a => a.StartsWith($"M{menu:00}_", StringComparison.Ordinal)));
 
         using var run = new GameRun { Timeout = TimeSpan.FromSeconds(180) };
