@@ -37,6 +37,9 @@ internal sealed class TestGame : IDisposable
         Host = new HeadlessHost(Runtime);
     }
 
+    /// <summary>A clock that stands still at the local time given.</summary>
+    public static Engine.Platform.GameClock StoppedAt(DateTime local) => new(local, () => DateTime.UnixEpoch);
+
     public GameRuntime Runtime { get; }
 
     public HeadlessHost Host { get; }
@@ -56,8 +59,7 @@ internal sealed class TestGame : IDisposable
     public void Click(string name)
     {
         Assert.True(ControlLocator.TryLocate(Runtime, name, out var at, out var problem), $"{name}: {problem}");
-        Host.Frame(i => { i.MovePointer(at); i.PressButton(0); });
-        Host.Frame(i => i.ReleaseButton(0));
+        Host.Click(at);
     }
 
     /// <summary>From the splash to the main menu, with the reward panel collected if one came up.</summary>

@@ -21,8 +21,7 @@ public sealed class UndoTests
 
     private static void Keys(RoomScene room, params KeyCode[] keys)
     {
-        room.Host.Frame(i => { foreach (var k in keys) { i.PressKey(k); } });
-        room.Host.Frame(i => { foreach (var k in keys) { i.ReleaseKey(k); } });
+        room.Host.Tap(keys);
         room.SettleAll();
         room.Host.Frame();
     }

@@ -97,8 +97,8 @@ public sealed class BtnClickTests : IDisposable
     {
         BtnClick.OnBtnClick += RemoveItself;
         BtnClick.OnBtnClick += RecordSecond;
-        Click(OnA);
-        Click(OnB);
+        host.Click(OnA);
+        host.Click(OnB);
 
         Assert.Equal(["A", "removed A", "second A", "B"], clicks);
     }
@@ -120,10 +120,10 @@ public sealed class BtnClickTests : IDisposable
     public void NoPressOrReleaseIsSeenWhileTheNativeSideHasInputOff()
     {
         Game.Bridge.Input.TurnOffUserInteraction();
-        Click(OnA);
+        host.Click(OnA);
         Assert.False(Down("A"));
         Game.Bridge.Input.TurnOnUserInteraction();
-        Click(OnA);
+        host.Click(OnA);
 
         Assert.Equal(["A"], clicks);
     }
@@ -178,12 +178,6 @@ public sealed class BtnClickTests : IDisposable
     }
 
     private bool Down(string button) => runtime.Find(button)!.GetComponent<Animator>()!.GetBool("bBtnDown");
-
-    private void Click(Vector2 at)
-    {
-        host.Frame(d => { d.MovePointer(at); d.PressButton(0); });
-        host.Frame(d => d.ReleaseButton(0));
-    }
 
     private void Record(SceneObject button) => clicks.Add(button.Name);
 

@@ -37,14 +37,14 @@ public sealed class RoomBackTests : IDisposable
         Show("MenuInfo");
         Ui.bMenuInfo = true;
 
-        PressBack();
+        _game.Host.Tap(KeyCode.Escape);
         Assert.Equal((false, true), (Ui.bMenuShare, Ui.bMenuInfo));
         Assert.Equal(Hidden, Position("MenuShare"));
         Assert.EndsWith("hideBanner()", _game.ActivityCalls.Last());
-        PressBack();
+        _game.Host.Tap(KeyCode.Escape);
         Assert.Equal(Hidden, Position("MenuInfo"));
         Assert.Equal("igra", _game.Runtime.CurrentScene);
-        PressBack();
+        _game.Host.Tap(KeyCode.Escape);
 
         Assert.True(_game.RunUntilScene("loading", 1f));
     }
@@ -56,7 +56,7 @@ public sealed class RoomBackTests : IDisposable
         var pressedAt = _game.Runtime.Time.Elapsed;
         _game.Native.OnCall("startAction", _ => _game.Native.Answer("DravoltCMS", "AdDidWait"));
 
-        PressBack();
+        _game.Host.Tap(KeyCode.Escape);
         Assert.True(_game.RunUntilScene("loading", 1f));
 
         var left = _game.Runtime.Time.Elapsed - pressedAt;
@@ -115,12 +115,6 @@ public sealed class RoomBackTests : IDisposable
         Assert.Equal((false, true), (Ui.bMenuShare, Ui.bMenuInfo));
         Assert.Equal(Shown, Position("MenuInfo"));
         Assert.Equal(text, _game.Runtime.Find("txtInfo")!.GetComponent<UiText>()!.Text);
-    }
-
-    private void PressBack()
-    {
-        _game.Host.Frame(i => i.PressKey(KeyCode.Escape));
-        _game.Host.Frame(i => i.ReleaseKey(KeyCode.Escape));
     }
 
     private void Show(string panel) => _game.Runtime.Find(panel)!.GetComponent<UiRect>()!.AnchoredPosition = Shown;

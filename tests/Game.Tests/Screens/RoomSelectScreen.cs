@@ -16,8 +16,7 @@ internal sealed class RoomSelectScreen : IDisposable
 {
     public RoomSelectScreen(int selectedRoom = 1, int[]? shots = null, int width = 1280, int height = 800, string? gallery = null)
     {
-        var frozen = DateTime.UtcNow;
-        Game = new TestGame(width, height, new Engine.Platform.GameClock(Now, () => frozen));
+        Game = new TestGame(width, height, TestGame.StoppedAt(Now));
         if (gallery != null)
         {
             Gallery = Path.Combine(Game.DataFolder, gallery);
@@ -67,13 +66,7 @@ internal sealed class RoomSelectScreen : IDisposable
 
     public Vector2 Hidden(string panel) => Game.Runtime.Find(panel)!.GetComponent<UiRect>()!.AnchoredPosition;
 
-    /// <summary>Clicks the control of that name where it is on screen, as a script would.</summary>
-    public void Click(string name)
-    {
-        Assert.True(ControlLocator.TryLocate(Game.Runtime, name, out var at, out var problem), problem);
-        Game.Host.Frame(i => { i.MovePointer(at); i.PressButton(0); });
-        Game.Host.Frame(i => i.ReleaseButton(0));
-    }
+    public void Click(string name) => Game.Click(name);
 
     /// <summary>Makes the house picture and waits until its panel shows it.</summary>
     public void TakeHousePicture()
@@ -82,11 +75,7 @@ internal sealed class RoomSelectScreen : IDisposable
         Assert.True(Game.Host.RunUntil(() => Hidden("MenuShare") == Vector2.Zero, 60));
     }
 
-    public void Key(KeyCode key)
-    {
-        Game.Host.Frame(i => i.PressKey(key));
-        Game.Host.Frame(i => i.ReleaseKey(key));
-    }
+    public void Key(KeyCode key) => Game.Host.Tap(key);
 
     public void Dispose() => Game.Dispose();
 

@@ -62,17 +62,11 @@ public sealed class SceneButtonTests : IDisposable
     [Fact]
     public void ThePressAreaCoversTheButtonOnScreenAndNothingBeside()
     {
-        Click(new Vector2(320 + 95, 400 + 45));
-        Click(new Vector2(320 + 105, 400));
-        Click(new Vector2(320, 400 + 55));
+        host.Click(new Vector2(320 + 95, 400 + 45));
+        host.Click(new Vector2(320 + 105, 400));
+        host.Click(new Vector2(320, 400 + 55));
 
         Assert.Equal(["btnGo"], clicks);
-    }
-
-    private void Click(Vector2 at)
-    {
-        host.Frame(d => { d.MovePointer(at); d.PressButton(0); });
-        host.Frame(d => d.ReleaseButton(0));
     }
 
     private void Record(SceneObject button) => clicks.Add(button.Name);

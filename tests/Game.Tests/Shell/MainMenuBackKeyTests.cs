@@ -17,7 +17,7 @@ public sealed class MainMenuBackKeyTests : IDisposable
         _game.Host.Frames(30);
         foreach (var key in new[] { KeyCode.Enter, KeyCode.Space, KeyCode.Backspace, KeyCode.Tab, KeyCode.Left, KeyCode.F11 })
         {
-            Tap(key);
+            _game.Host.Tap(key);
         }
 
         Assert.False(_game.Runtime.QuitRequested);
@@ -34,18 +34,12 @@ public sealed class MainMenuBackKeyTests : IDisposable
         _game.Native.Answer("DravoltCMS", "TurnOffUserInteraction");
         _game.Host.Frame();
 
-        Tap(KeyCode.Escape);
+        _game.Host.Tap(KeyCode.Escape);
         Assert.False(_game.Runtime.QuitRequested);
 
         _game.Native.Answer("DravoltCMS", "TurnOnUserInteraction");
         _game.Host.Frame();
-        Tap(KeyCode.Escape);
+        _game.Host.Tap(KeyCode.Escape);
         Assert.True(_game.Runtime.QuitRequested);
-    }
-
-    private void Tap(KeyCode key)
-    {
-        _game.Host.Frame(i => i.PressKey(key));
-        _game.Host.Frame(i => i.ReleaseKey(key));
     }
 }

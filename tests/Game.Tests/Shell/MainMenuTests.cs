@@ -38,14 +38,14 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(Menu.bMenuDailyRewards);
         Assert.False(BtnClick.bEnabled);
 
-        Back();
+        _game.Host.Tap(KeyCode.Escape);
         _game.Host.RunFor(0.6f);
         Assert.False(Menu.bMenuDailyRewards);
         Assert.True(BtnClick.bEnabled);
         Assert.Empty(Breaks);
         Assert.False(_game.Runtime.QuitRequested);
 
-        Back();
+        _game.Host.Tap(KeyCode.Escape);
         Assert.True(_game.Runtime.QuitRequested);
     }
 
@@ -57,9 +57,9 @@ public sealed class MainMenuTests : IDisposable
         _game.Host.RunFor(0.5f);
         Assert.True(Menu.bMenuSettings);
 
-        Back();
+        _game.Host.Tap(KeyCode.Escape);
         _game.Host.RunFor(0.2f);
-        Back();
+        _game.Host.Tap(KeyCode.Escape);
         _game.Host.RunFor(0.6f);
 
         Assert.Equal(["activity.startAction(Back)", "activity.startAction(Back)"], Breaks);
@@ -169,13 +169,6 @@ public sealed class MainMenuTests : IDisposable
         var area = _game.Runtime.Find("Canvas/MenuContent/" + button + "/PressArea")!;
         var camera = _game.Runtime.Find("Main Camera")!.GetComponent<Engine.Rendering.Camera>()!;
         var at = camera.WorldToScreenPoint(area.Position);
-        _game.Host.Frame(i => { i.MovePointer(new System.Numerics.Vector2(at.X, at.Y)); i.PressButton(0); });
-        _game.Host.Frame(i => i.ReleaseButton(0));
-    }
-
-    private void Back()
-    {
-        _game.Host.Frame(i => i.PressKey(KeyCode.Escape));
-        _game.Host.Frame(i => i.ReleaseKey(KeyCode.Escape));
+        _game.Host.Click(new System.Numerics.Vector2(at.X, at.Y));
     }
 }

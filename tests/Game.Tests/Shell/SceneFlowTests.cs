@@ -88,8 +88,7 @@ public class SceneFlowTests : IDisposable
         EnterRoomSelection();
         _game.Native.OnCall("startAction", _ => _game.Native.Answer("DravoltCMS", "AdDidWait"));
 
-        _game.Host.Frame(i => i.PressKey(KeyCode.Escape));
-        _game.Host.Frame(i => i.ReleaseKey(KeyCode.Escape));
+        _game.Host.Tap(KeyCode.Escape);
         Assert.Equal("loading", _game.Runtime.CurrentScene);
         var entered = _game.Runtime.Time.Elapsed;
         var callsBefore = _game.ActivityCalls.Count();
