@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Imaging;
-using Engine.Platform;
 using Engine.Ui;
 using Game.Room;
 using Game.Screens;
@@ -17,8 +16,7 @@ internal sealed class PictureRoom : IDisposable
 
     public PictureRoom(int room = 1)
     {
-        var frozen = DateTime.UtcNow;
-        Game = new TestGame(1920, 1080, new GameClock(Now, () => frozen));
+        Game = new TestGame(1920, 1080, TestGame.StoppedAt(Now));
         Gallery = Path.Combine(Game.DataFolder, "Gallery");
         Directory.CreateDirectory(Gallery);
         Game.Native.Results["returnGalleryFolder"] = Gallery;
@@ -42,17 +40,7 @@ internal sealed class PictureRoom : IDisposable
 
     public Vector2 PanelPosition(string panel) => Game.Runtime.Find(panel)!.GetComponent<UiRect>()!.AnchoredPosition;
 
-    /// <summary>Presses and releases the pointer over the named control, as a player would.</summary>
-    public void Click(string control)
-    {
-        Assert.True(ControlLocator.TryLocate(Game.Runtime, control, out var at, out var problem), problem);
-        Game.Host.Frame(i =>
-        {
-            i.MovePointer(at);
-            i.PressButton(0);
-        });
-        Game.Host.Frame(i => i.ReleaseButton(0));
-    }
+    public void Click(string control) => Game.Click(control);
 
     public void Wait(float seconds) => Game.Host.RunFor(seconds);
 

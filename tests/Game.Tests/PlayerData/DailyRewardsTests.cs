@@ -125,7 +125,7 @@ public sealed class DailyRewardsTests
     {
         using var game = new TestGame();
         var installation = Path.Combine(game.DataFolder, "install");
-        var stopped = new Engine.Platform.GameClock(Christmas, () => DateTime.UnixEpoch);
+        var stopped = TestGame.StoppedAt(Christmas);
         var runtime = new Engine.Scenes.GameRuntime(game.Runtime.Screen, stopped);
         runtime.UseStorage(new DataFolders(game.DataFolder, installation, game.DataFolder));
 
