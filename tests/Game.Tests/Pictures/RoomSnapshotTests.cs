@@ -192,8 +192,7 @@ public sealed class RoomSnapshotTests
         var seen = new List<(bool, bool, bool)>();
         for (var i = 0; i < 3; i++)
         {
-            room.Game.Host.Frame(k => k.PressKey(KeyCode.Escape));
-            room.Game.Host.Frame(k => k.ReleaseKey(KeyCode.Escape));
+            room.Game.Host.Tap(KeyCode.Escape);
             seen.Add((room.Ui.bMenuShare, room.Ui.bAlert, room.Ui.bMenuInfo));
         }
 

@@ -124,10 +124,7 @@ public sealed class RoomCarouselTests
                 screen.Key(KeyCode.Left);
                 break;
             case "next button":
-                var next = screen.Game.Runtime.Find("btnNext")!.GetComponent<UiRect>()!.ScreenRect;
-                var at = new Vector2(next.X + (next.Width / 2), next.Y + (next.Height / 2));
-                host.Frame(i => { i.MovePointer(at); i.PressButton(0); });
-                host.Frame(i => i.ReleaseButton(0));
+                screen.Click("btnNext");
                 break;
         }
     }
