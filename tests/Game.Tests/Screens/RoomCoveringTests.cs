@@ -32,11 +32,11 @@ public sealed class RoomCoveringTests
         foreach (var x in new[] { limit.minX, limit.maxX })
         {
             room.Controller.Position = new Vector3(limit.Clamp(x), 0, -10);
+            log.Pictures.Clear();
+            room.Runtime.Renderer.RenderFrame();
             foreach (var name in new[] { "wallEdit", "floorEdit" })
             {
                 var renderer = room.Runtime.Find(name)!.GetComponent<SpriteRenderer>()!;
-                log.Pictures.Clear();
-                room.Runtime.Renderer.RenderFrame();
                 var drawn = log.Pictures.Where(p => p.Texture == renderer.Sprite!.Texture).ToList();
                 Assert.NotEmpty(drawn);
 
