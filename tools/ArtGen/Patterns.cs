@@ -62,7 +62,7 @@ public static class Patterns
         if (c.Alpha > 0) p.Rect(0, 0, w, h, c);
     }
 
-    private static void Stripes(Painter p, float w, float h, float u, SKColor a, SKColor b)
+    public static void Stripes(Painter p, float w, float h, float u, SKColor a, SKColor b)
     {
         Background(p, w, h, a);
         var step = Fit(w, u * 0.5f);

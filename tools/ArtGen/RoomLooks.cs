@@ -11,7 +11,7 @@ public static class RoomLooks
     [
         new("bedroom", "Bedroom: lilac wall paper with little stars, pale birch floor", BedroomWall,
             (p, w, h, u) => Patterns.Planks(p, w, h, u, Hex("#E6C49C")), Hex("#D7BDEF"), Hex("#E6D6F5")) { WallBottom = DadoUnits },
-        new("living", "Living room: peach stripes over a panelled dado, honey planks", Patterns.DefaultWall,
+        new("living", "Living room: peach stripes over a panelled dado, honey planks", LivingWall,
             Patterns.DefaultFloor, Hex("#F8BBD0"), Hex("#F4DCC8")) { WallBottom = DadoUnits },
         new("kitchen", "Kitchen: butter wall over white tiles, mint and cream checker floor", KitchenWall,
             KitchenFloor, Hex("#A8DCC8"), Hex("#CFEBDF")) { WallBottom = KitchenTiles },
@@ -20,14 +20,22 @@ public static class RoomLooks
     ];
 
     /// <summary>The dado at the foot of the wall and a little paper above it: drawn once, the paper above repeats.</summary>
-    public const float DadoUnits = 0.94f;
+    // Low enough that the room's window hangs clear above it on every screen shape.
+    public const float DadoUnits = 0.55f;
 
     private static void Dado(Painter p, float w, float h, float u, SKColor panel, SKColor rail)
     {
-        p.Rect(0, h - u * 0.9f, w, u * 0.9f, panel);
-        p.Rect(0, h - u * 0.92f, w, u * 0.08f, rail);
-        var step = Patterns.Fit(w, u * 1.4f);
-        for (var x = step * 0.18f; x < w; x += step) p.Box(x, h - u * 0.75f, step * 0.79f, u * 0.6f, u * 0.08f, Lighter(panel, 0.3f), false);
+        p.Rect(0, h - u * 0.52f, w, u * 0.52f, panel);
+        p.Rect(0, h - u * 0.55f, w, u * 0.07f, rail);
+        var step = Patterns.Fit(w, u * 1.1f);
+        // The skirting covers the lowest quarter unit, so the panels sit above it.
+        for (var x = step * 0.12f; x < w; x += step) p.Box(x, h - u * 0.45f, step * 0.76f, u * 0.16f, u * 0.05f, Lighter(panel, 0.3f), false);
+    }
+
+    private static void LivingWall(Painter p, float w, float h, float u)
+    {
+        Patterns.Stripes(p, w, h, u, Hex("#FFF1E3"), Hex("#FBE3CF"));
+        Dado(p, w, h, u, Hex("#F3CBAE"), Hex("#E3B08F"));
     }
 
     private static void BedroomWall(Painter p, float w, float h, float u)
@@ -56,12 +64,12 @@ public static class RoomLooks
         var s = Patterns.Fit(w, u * 0.26f, 5);
         for (var y = top; y < h; y += s) p.Rect(0, y, w, u * 0.015f, Hex("#D5E6E0"));
         for (var x = 0f; x < w; x += s) p.Rect(x, top, u * 0.015f, h - top, Hex("#D5E6E0"));
-        for (var x = s * 2; x < w; x += s * 5) p.Rect(x + u * 0.02f, top + s + u * 0.02f, s - u * 0.03f, s - u * 0.03f, Hex("#BFE6D8"));
+        for (var x = s * 2; x < w; x += s * 5) p.Rect(x + u * 0.02f, top + u * 0.02f, s - u * 0.03f, s - u * 0.03f, Hex("#BFE6D8"));
         p.Rect(0, top - u * 0.05f, w, u * 0.07f, Hex("#8FCBB7"));
     }
 
     /// <summary>The tiles and their rail at the foot of the kitchen wall.</summary>
-    public const float KitchenTiles = 1.42f;
+    public const float KitchenTiles = 0.62f;
 
     private static void KitchenFloor(Painter p, float w, float h, float u)
     {

@@ -32,8 +32,10 @@ public static class IgraScene
         var canvas = IgraUi.Build(runtime, ui);
         eventTest.eventSystem = runtime.Find("EventSystem")?.GetComponent<Engine.Ui.EventDispatcher>();
         var band = MenuBandHeight(IgraUi.BarHeight(canvas), canvas.ScaleFor(screen.Width, screen.Height), screen.Width);
-        var window = runtime.Resources.LoadSpriteOrPlaceholder(RoomStyle.For(Interfejs.SelectedRoom).Window).WorldSize;
-        var room = new RoomLayout(screen.Width, screen.Height, band, window.X / window.Y);
+        var style = RoomStyle.For(Interfejs.SelectedRoom);
+        var window = runtime.Resources.LoadSpriteOrPlaceholder(style.Window).WorldSize;
+        var wall = runtime.Resources.LoadSpriteOrPlaceholder(style.Wall);
+        var room = new RoomLayout(screen.Width, screen.Height, band, window.X / window.Y, wall.Bands.X / wall.PixelsPerUnit);
         IgraRoom.Build(runtime, room);
         CaptureCamera(runtime, room.OrthoSize);
     }

@@ -19,9 +19,11 @@ internal sealed class RoomLayout
     private const float WindowHeadroom = 2.45f;
     private const float BaseWindowHeight = 1.1f;
     private const float MaxWindowHeight = 2.4f;
+    private const float WindowClearance = 0.08f;
 
     /// <param name="windowAspect">Width over height of the window picture, which keeps its proportions.</param>
-    public RoomLayout(int screenWidth, int screenHeight, float menuBandHeight, float windowAspect)
+    /// <param name="wallFoot">Height of the band drawn once at the wall's foot (a dado, tiles), which the window stays above.</param>
+    public RoomLayout(int screenWidth, int screenHeight, float menuBandHeight, float windowAspect, float wallFoot = 0)
     {
         OrthoSize = HalfWidth * screenHeight / screenWidth;
         var top = OrthoSize;
@@ -40,8 +42,11 @@ internal sealed class RoomLayout
         var ceilingBottom = menuBottom - CeilingHeight;
         var floorLine = ceilingBottom - (BaseWallHeight + (extra / 2));
         var bottomTop = bottom + BottomBand;
+        // The headroom above the window is what the tallest item kept off it needs, so on short
+        // walls the window gives up height rather than reach down over the wall's foot band.
         var windowTop = ceilingBottom - WindowHeadroom;
-        var windowHeight = MathF.Min(MaxWindowHeight, BaseWindowHeight + (extra * 0.15f));
+        var windowBottom = MathF.Max(windowTop - MathF.Min(MaxWindowHeight, BaseWindowHeight + (extra * 0.15f)), floorLine + wallFoot + WindowClearance);
+        var windowHeight = windowTop - windowBottom;
         var windowWidth = windowHeight * windowAspect;
 
         Menu = Span(x0 - Far, x1 + Far, menuBottom, top + Far);
@@ -49,7 +54,7 @@ internal sealed class RoomLayout
         Wall = Span(x0, x1, floorLine, ceilingBottom);
         Floor = Span(x0, x1, bottomTop, floorLine);
         Bottom = Span(x0 - Far, x1 + Far, bottom - Far, bottomTop);
-        Window = Span(middle - (windowWidth / 2), middle + (windowWidth / 2), windowTop - windowHeight, windowTop);
+        Window = Span(middle - (windowWidth / 2), middle + (windowWidth / 2), windowBottom, windowTop);
         Left = Span(x0 - Far, x0 + SideDepth, bottom - Far, top + Far);
         Right = Span(x1 - SideDepth, x1 + Far, bottom - Far, top + Far);
     }

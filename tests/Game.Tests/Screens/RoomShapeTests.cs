@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Ui;
 using Game.Room;
+using Game.Screens;
 
 namespace Game.Tests.Screens;
 
@@ -68,6 +69,27 @@ public sealed class RoomShapeTests
         var middle = room.Runtime.Find("middleCollider")!.GetComponent<BoxCollider2D>()!.Bounds;
         Assert.Equal((shown.X, shown.Y, shown.XMax, shown.YMax), (middle.X, middle.Y, middle.XMax, middle.YMax), Near);
         Assert.True(shown.Y > wall.Y && shown.YMax < wall.YMax, $"window {shown} on wall {wall}");
+    }
+
+    // The band at the wall's foot (the dado, the kitchen's tiles) is drawn once at its own height;
+    // the window hangs clear above it in every room.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_window_stands_clear_of_the_band_at_the_walls_foot_in_every_room(int width, int height)
+    {
+        using var room = new RoomScene(width, height);
+        for (var number = 1; number <= RoomStyle.Count; number++)
+        {
+            Interfejs.SelectedRoom = number;
+            room.Runtime.LoadSceneNow("igra");
+            room.Host.Frames(2);
+            var wall = room.Runtime.Find("wallEdit")!.GetComponent<SpriteRenderer>()!;
+            var window = room.Runtime.Find("window")!.GetComponent<SpriteRenderer>()!.Bounds;
+            var footTop = wall.Bounds.Y + (wall.Sprite!.Bands.X / wall.Sprite.PixelsPerUnit);
+
+            Assert.True(window.Y > footTop, $"room {number}: window {window} reaches the wall's foot band up to {footTop}");
+            Assert.True(window.YMax < wall.Bounds.YMax, $"room {number}: window {window} above the wall {wall.Bounds}");
+        }
     }
 
     // After a new floor covering, whatever is drawn on top of the floor band, across the whole view,
