@@ -42,6 +42,9 @@ public sealed class CaptureCam : Component
             return;
         }
 
+        // On screens so wide that the limits cross, the view stays at maxX and the room is built
+        // around it: framing the crossed range would cut off the room's left end.
+        minX = MathF.Min(minX, maxX);
         var f = main.OrthographicSize;
         var e = capture.OrthographicSize;
         var a = (float)Runtime.Screen.Width / (float)Runtime.Screen.Height;

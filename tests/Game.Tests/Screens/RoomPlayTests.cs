@@ -66,6 +66,25 @@ public sealed class RoomPlayTests
         Assert.Equal(maxX + 6.61f, capture.Position.X + halfSpan, 1e-4f);
     }
 
+    // From 16:10 to screens so wide that the pan limits cross, the snapshot shows the room from one
+    // side wall to the other and nothing past them.
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    [InlineData(3440, 1080)]
+    public void The_snapshot_frames_the_room_from_end_to_end(int width, int height)
+    {
+        using var room = new RoomScene(width, height);
+        var wall = room.Runtime.Find("wallCollider")!.GetComponent<BoxCollider2D>()!.Bounds;
+        var capture = room.Runtime.Find("ScreenCaptureCam")!;
+        var camera = capture.GetComponent<Camera>()!;
+        var halfSpan = camera.ViewportRect.Width * width / height * camera.OrthographicSize;
+
+        Assert.Equal(wall.X, capture.Position.X - halfSpan, 1e-3f);
+        Assert.Equal(wall.XMax, capture.Position.X + halfSpan, 1e-3f);
+    }
+
     [Fact]
     public void A_press_on_the_menu_band_never_pans()
     {
