@@ -130,19 +130,19 @@ internal static class MeniPanels
 
     private static void Rewards(GameRuntime runtime, SceneObject canvas, GlavniMeni menu)
     {
-        var size = new Vector2(900, 680);
+        var size = new Vector2(900, 760);
         // The reward check fills in the title, the pictures and the note.
         var panel = Panel(runtime, canvas, "MenuDailyRewards", size, string.Empty, null, RewardHeadline.Title);
-        var big = UiKit.Centred(runtime, RewardHeadline.Picture, panel, new Vector2(0, 110), new Vector2(250, 250));
+        var big = UiKit.Centred(runtime, RewardHeadline.Picture, panel, new Vector2(0, 130), new Vector2(250, 250));
         big.Owner.AddComponent<UiImage>().PreserveAspect = true;
         for (var j = 2; j <= 6; j++)
         {
-            var rect = UiKit.Centred(runtime, "imgNewDoll" + j, panel, new Vector2((j - 4) * 150, -110), new Vector2(130, 130));
+            var rect = UiKit.Centred(runtime, "imgNewDoll" + j, panel, new Vector2((j - 4) * 150, -90), new Vector2(130, 130));
             UiKit.Image(runtime, rect, "Daily/daily_reward", preserveAspect: true).RaycastTarget = false;
         }
 
-        var note = UiKit.Centred(runtime, RewardHeadline.Note, panel, new Vector2(0, -205), new Vector2(800, 44));
+        var note = UiKit.Centred(runtime, RewardHeadline.Note, panel, new Vector2(0, -185), new Vector2(800, 44));
         UiKit.Text(note, string.Empty, 28, Palette.Ink);
-        Pill(runtime, panel, "btnCollect", new Vector2(0, -280), new Vector2(260, 88), "Collect", menu.btnCollectClick);
+        Pill(runtime, panel, "btnCollect", new Vector2(0, -275), new Vector2(260, 88), "Collect", menu.btnCollectClick);
     }
 }
