@@ -28,10 +28,10 @@ internal static class MeniPrivacy
         var body = Text(runtime, content, "txtPrivacyBody", new Vector2(0, 30), new Vector2(size.X - 90, size.Y - 250), 25, Palette.Ink);
         body.Alignment = TextAnchor.UpperLeft;
         loader.privacyPolicyText = body;
-        loader.privacyPolicyLink = Text(runtime, content, "txtPrivacyLink", new Vector2(-150, -half.Y + 100), new Vector2(400, 34), 22, Link);
-        loader.privacyPolicyEmail = Text(runtime, content, "txtPrivacyEmail", new Vector2(150, -half.Y + 100), new Vector2(400, 34), 22, Link);
-        MeniPanels.Pill(runtime, content, "btnPrivacySite", new Vector2(-150, -half.Y + 52), new Vector2(250, 64), "Open the page", loader.GoToSitePrivacyPolicy);
-        MeniPanels.Pill(runtime, content, "btnPrivacyEmail", new Vector2(150, -half.Y + 52), new Vector2(250, 64), "Write to us", loader.GoToEmail);
+        loader.privacyPolicyLink = Text(runtime, content, "txtPrivacyLink", new Vector2(-150, -half.Y + 118), new Vector2(400, 34), 22, Link);
+        loader.privacyPolicyEmail = Text(runtime, content, "txtPrivacyEmail", new Vector2(150, -half.Y + 118), new Vector2(400, 34), 22, Link);
+        MeniPanels.Pill(runtime, content, "btnPrivacySite", new Vector2(-150, -half.Y + 70), new Vector2(250, 64), "Open the page", loader.GoToSitePrivacyPolicy);
+        MeniPanels.Pill(runtime, content, "btnPrivacyEmail", new Vector2(150, -half.Y + 70), new Vector2(250, 64), "Write to us", loader.GoToEmail);
         var close = UiKit.Centred(runtime, "btnPrivacyClose", content, half - new Vector2(44, 44), new Vector2(80, 80));
         UiKit.Button(runtime, close, "ui/btn_close", loader.DisablePanel);
         return loader;
