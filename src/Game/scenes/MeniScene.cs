@@ -55,7 +55,7 @@ public static class MeniScene
         var root = content.Owner;
         var logo = UiKit.Centred(runtime, "logo", root, new Vector2(0, tall ? 400 : 205), tall ? new Vector2(740, 181) : new Vector2(900, 220));
         UiKit.Image(runtime, logo, "menu/logo", preserveAspect: true).RaycastTarget = false;
-        Button(runtime, root, "btnPlay", "menu/btn_play", new Vector2(0, tall ? 60 : -85), 250, "Play");
+        Button(runtime, root, "btnPlay", "menu/btn_play", new Vector2(0, tall ? 90 : -85), 250, "Play");
         (string Name, string Sprite, string Label)[] small =
         [
             ("btnTutorial", "menu/btn_tutorial", "How to play"),
@@ -66,7 +66,7 @@ public static class MeniScene
         for (var i = 0; i < small.Length; i++)
         {
             var at = tall
-                ? new Vector2(i % 2 == 0 ? -170 : 170, i < 2 ? -230 : -420)
+                ? new Vector2(i % 2 == 0 ? -170 : 170, i < 2 ? -200 : -420)
                 : new Vector2(i < 2 ? -480 + (i * 180) : 300 + ((i - 2) * 180), -85);
             Button(runtime, root, small[i].Name, small[i].Sprite, at, 140, small[i].Label);
         }
