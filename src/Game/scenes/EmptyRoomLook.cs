@@ -19,7 +19,12 @@ internal static class EmptyRoomLook
     // The snapshot is 2:1; the wall takes the top of it and the floor the rest.
     public const float WallShare = 0.64f;
 
-    public static void Fill(GameRuntime runtime, SceneObject area, int room)
+    // The caption's width per point of font size, and what the pill's frame takes of its width.
+    private const float CaptionWidthPerPoint = 11.4f;
+    private const float PillFrame = 48f;
+
+    /// <param name="width">The area's width in canvas units, which the invitation's line must fit.</param>
+    public static void Fill(GameRuntime runtime, SceneObject area, int room, float width)
     {
         var style = RoomStyle.For(room);
         Band(runtime, area, "wall", Crop(runtime, style.Wall, 2f / WallShare), 1f - WallShare, 1f);
@@ -38,7 +43,8 @@ internal static class EmptyRoomLook
         pill.AnchorMax = new Vector2(0.86f, 0.22f);
         pill.AnchoredPosition = Vector2.Zero;
         UiKit.Framed(runtime, pill, "ui/panel", 48, 26).RaycastTarget = false;
-        UiKit.Label(runtime, pill.Owner, Caption, 30, Palette.Ink);
+        var fits = ((pill.AnchorMax.X - pill.AnchorMin.X) * width - PillFrame) / CaptionWidthPerPoint;
+        UiKit.Label(runtime, pill.Owner, Caption, MathF.Min(30, fits), Palette.Ink);
     }
 
     /// <summary>The middle of a wide picture cut to the given width over height, so it is not squeezed.</summary>

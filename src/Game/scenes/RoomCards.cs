@@ -52,7 +52,7 @@ internal static class RoomCards
         var top = new Vector2(0.5f, 1);
         var shotAt = new Vector2(0, -RoomSelectLayout.CardPad);
         var empty = UiKit.Rect(runtime, "empty", face, top, top, shotAt, layout.Shot);
-        EmptyRoomLook.Fill(runtime, empty.Owner, room);
+        EmptyRoomLook.Fill(runtime, empty.Owner, room, layout.Shot.X);
         var shot = UiKit.Rect(runtime, "shot", face, top, top, shotAt, layout.Shot).Owner.AddComponent<UiImage>();
         shot.Color = Color.Clear;
         var name = UiKit.Rect(runtime, "name", face, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, RoomSelectLayout.CardPad * 0.6f), new Vector2(layout.Shot.X, RoomSelectLayout.NameStrip));
