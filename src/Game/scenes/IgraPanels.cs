@@ -6,7 +6,7 @@ using Game.Screens;
 
 namespace Game.Scenes;
 
-/// <summary>The room's three panels; they start out of sight and the interface shows them.</summary>
+/// <summary>The room's three panels (room full, its picture, a message); they start out of sight and the interface shows them.</summary>
 internal static class IgraPanels
 {
     private static readonly Vector2 PanelSize = new(620, 380);
@@ -15,7 +15,9 @@ internal static class IgraPanels
     {
         var alert = Panel(runtime, canvas, "Alert", "ROOM IS FULL", ui.btnAlertOKClick);
         Message(runtime, alert, "alertText", "This room cannot hold any more.\nThrow something into the bin first.");
-        IgraSharePanel.Build(runtime, canvas, ui);
+        // The picture has the shape of the whole pan range of the room over its height.
+        var room = new RoomLayout(runtime.Screen.Width, runtime.Screen.Height, 0, 1);
+        PicturePanel.Build(runtime, canvas, "YOUR ROOM", room.HalfRoomWidth / room.OrthoSize, "btnClose", ui.btnSaveCick, ui.btnSendCick, ui.btnMenuShareCloseClick);
         var info = Panel(runtime, canvas, "MenuInfo", "DOLL HOUSE", ui.btnInfoOKClick);
         Message(runtime, info, "txtInfo", string.Empty);
     }

@@ -6,9 +6,9 @@ using Game.Screens;
 namespace Game.Scenes;
 
 /// <summary>
-/// The three panels of the room-selection screen, each a full-screen layer (dimming and
-/// blocking what is behind) parked off screen until shown: the reset confirmation, the house
-/// picture and the message.
+/// The three panels of the room-selection screen, each dimming and blocking what is behind and
+/// parked off screen until shown: the reset confirmation, the house picture (in the picture panel
+/// the room has too) and the message.
 /// </summary>
 internal static class RoomSelectPanels
 {
@@ -18,7 +18,7 @@ internal static class RoomSelectPanels
     {
         var size = canvas.GetComponent<Canvas>()!.Size;
         Confirm(runtime, canvas, size, controller);
-        House(runtime, canvas, size, controller);
+        House(runtime, canvas, controller);
         Info(runtime, canvas, size, controller);
     }
 
@@ -33,22 +33,10 @@ internal static class RoomSelectPanels
         PillButton.Build(runtime, "btnResetNo", box, Middle, new Vector2(half + 10, -110), buttons, "No, keep", controller.btnResetNoClick);
     }
 
-    private static void House(GameRuntime runtime, SceneObject canvas, Vector2 size, RoomSelect controller)
-    {
-        // The picture is 4:3; the box holds it with a row of buttons under it.
-        // Room at the sides for the close button, which sits on the box's corner.
-        var pictureHeight = MathF.Min(size.Y - 300, (size.X - 200) * 0.75f);
-        var picture = new Vector2(pictureHeight / 0.75f, pictureHeight);
-        var box = Box(runtime, canvas, "MenuShare", picture + new Vector2(60, 190));
-        var shown = UiKit.Rect(runtime, "capturedImage", box, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), picture);
-        shown.Owner.AddComponent<UiImage>().RaycastTarget = false;
-        var row = new Vector2(0.5f, 0);
-        var button = new Vector2(MathF.Min(300, (picture.X - 30) / 2), 84);
-        PillButton.Build(runtime, "btnSend", box, row, new Vector2(-(button.X / 2) - 15, 82), button, "Share", controller.btnSendCick, "ui/btn_share");
-        PillButton.Build(runtime, "btnSave", box, row, new Vector2((button.X / 2) + 15, 82), button, "Save", controller.btnSaveCick, "ui/btn_save");
-        var close = UiKit.Rect(runtime, "btnMenuShareClose", box, Vector2.One, Middle, new Vector2(-8, -8), new Vector2(96, 96));
-        UiKit.Button(runtime, close, "ui/btn_close", controller.btnMenuShareCloseClick);
-    }
+    // The house picture is 4:3; its square copy is stretched back to that shape.
+    private static void House(GameRuntime runtime, SceneObject canvas, RoomSelect controller) =>
+        PicturePanel.Build(runtime, canvas, "YOUR HOUSE", 4f / 3f, "btnMenuShareClose", controller.btnSaveCick, controller.btnSendCick, controller.btnMenuShareCloseClick)
+            .PreserveAspect = false;
 
     private static void Info(GameRuntime runtime, SceneObject canvas, Vector2 size, RoomSelect controller)
     {

@@ -2,15 +2,15 @@ using System.Numerics;
 using Engine.Maths;
 using Engine.Scenes;
 using Engine.Ui;
-using Game.Screens;
 
 namespace Game.Scenes;
 
 /// <summary>
-/// "MenuShare", the room picture panel: the picture large in a mount, and under it three clear
-/// buttons (save to my pictures, open or share, close). It fits the canvas of any screen shape.
+/// "MenuShare", a picture panel: a title, the picture large in a mount of its own shape, and under
+/// it three card buttons (save to my pictures, open or share, close). It fits the canvas of any
+/// screen shape; the room shows its picture in it and the room selection the house picture.
 /// </summary>
-internal static class IgraSharePanel
+internal static class PicturePanel
 {
     private const float Margin = 36;
     private const float TitleHeight = 70;
@@ -18,37 +18,36 @@ internal static class IgraSharePanel
     private const float Gap = 18;
     private const float MaxButtonWidth = 300;
 
-    public static void Build(GameRuntime runtime, SceneObject canvas, Interfejs ui)
+    /// <summary>Builds the panel and gives back the picture's image, which waits for its picture.</summary>
+    public static UiImage Build(GameRuntime runtime, SceneObject canvas, string title, float aspect, string closeName, Action save, Action send, Action close)
     {
         var available = canvas.GetComponent<Canvas>()?.Size ?? new Vector2(1280, 800);
         var width = MathF.Min(1040, available.X - 40);
         var height = MathF.Min(700, available.Y - 40);
         var panel = UiKit.Centred(runtime, "MenuShare", canvas, Vector2.Zero, new Vector2(width, height));
-        // The shade dims the room and takes the presses meant for what lies behind the panel.
+        // The shade dims the screen and takes the presses meant for what lies behind the panel.
         var shade = UiKit.Centred(runtime, "shade", panel.Owner, Vector2.Zero, available * 2.2f);
         shade.Owner.AddComponent<UiImage>().Color = Palette.Shade;
         UiKit.Framed(runtime, UiKit.Stretched(runtime, "frame", panel.Owner), "ui/panel", 48, 40);
         var top = (height / 2) - Margin - (TitleHeight / 2);
         var heading = UiKit.Centred(runtime, "title", panel.Owner, new Vector2(0, top), new Vector2(width - (2 * Margin), TitleHeight));
-        UiKit.Text(heading, "YOUR ROOM", 40, Palette.Ink);
+        UiKit.Text(heading, title, 40, Palette.Ink);
 
         var buttonsY = -(height / 2) + Margin + (ButtonHeight / 2);
         var pictureTop = top - (TitleHeight / 2) - 6;
         var pictureBottom = buttonsY + (ButtonHeight / 2) + Gap;
-        var screen = runtime.Screen;
-        var room = new RoomLayout(screen.Width, screen.Height, 0, 1);
-        var aspect = room.HalfRoomWidth / room.OrthoSize;
-        Picture(runtime, panel.Owner, new Vector2(width - (2 * Margin), pictureTop - pictureBottom), (pictureTop + pictureBottom) / 2, aspect);
+        var image = Picture(runtime, panel.Owner, new Vector2(width - (2 * Margin), pictureTop - pictureBottom), (pictureTop + pictureBottom) / 2, aspect);
 
         var buttonWidth = MathF.Min(MaxButtonWidth, (width - (2 * Margin) - (2 * Gap)) / 3);
         var step = buttonWidth + Gap;
-        Button(runtime, panel.Owner, "btnSave", "ui/btn_save", "Save to my pictures", new Vector2(-step, buttonsY), buttonWidth, ui.btnSaveCick);
-        Button(runtime, panel.Owner, "btnSend", "ui/btn_share", "Open / share", new Vector2(0, buttonsY), buttonWidth, ui.btnSendCick);
-        Button(runtime, panel.Owner, "btnClose", "ui/btn_close", "Close", new Vector2(step, buttonsY), buttonWidth, ui.btnMenuShareCloseClick);
+        Button(runtime, panel.Owner, "btnSave", "ui/btn_save", "Save to my pictures", new Vector2(-step, buttonsY), buttonWidth, save);
+        Button(runtime, panel.Owner, "btnSend", "ui/btn_share", "Open / share", new Vector2(0, buttonsY), buttonWidth, send);
+        Button(runtime, panel.Owner, closeName, "ui/btn_close", "Close", new Vector2(step, buttonsY), buttonWidth, close);
+        return image;
     }
 
-    // The mount has the picture's own shape: the whole pan range of the room over its height.
-    private static void Picture(GameRuntime runtime, SceneObject panel, Vector2 room, float y, float aspect)
+    // The mount has the picture's own shape, as large as the space between the title and the buttons allows.
+    private static UiImage Picture(GameRuntime runtime, SceneObject panel, Vector2 room, float y, float aspect)
     {
         const float MountX = 28;
         const float MountY = 34;
@@ -62,6 +61,7 @@ internal static class IgraSharePanel
         image.Color = Color.FromHex("#f3e6f0");
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        return image;
     }
 
     private static void Button(GameRuntime runtime, SceneObject panel, string name, string icon, string label, Vector2 at, float width, Action press)
