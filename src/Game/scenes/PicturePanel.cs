@@ -18,7 +18,7 @@ internal static class PicturePanel
     private const float Gap = 18;
     private const float MaxButtonWidth = 300;
 
-    /// <summary>Builds the panel and gives back the picture's image, which waits for its picture.</summary>
+    /// <summary>Builds the panel, its mount shaped for a picture of <paramref name="aspect"/>, and gives back the picture's image, which waits for its picture.</summary>
     public static UiImage Build(GameRuntime runtime, SceneObject canvas, string title, float aspect, string closeName, Action save, Action send, Action close)
     {
         var available = canvas.GetComponent<Canvas>()?.Size ?? new Vector2(1280, 800);
@@ -34,9 +34,14 @@ internal static class PicturePanel
         UiKit.Text(heading, title, 40, Palette.Ink);
 
         var buttonsY = -(height / 2) + Margin + (ButtonHeight / 2);
-        var pictureTop = top - (TitleHeight / 2) - 6;
-        var pictureBottom = buttonsY + (ButtonHeight / 2) + Gap;
-        var image = Picture(runtime, panel.Owner, new Vector2(width - (2 * Margin), pictureTop - pictureBottom), (pictureTop + pictureBottom) / 2, aspect);
+        var mount = UiKit.Centred(runtime, "pictureMount", panel.Owner, Vector2.Zero, Vector2.Zero);
+        UiKit.Framed(runtime, mount, "ui/item_button", 40, 18).RaycastTarget = false;
+        var picture = UiKit.Centred(runtime, "capturedImage", mount.Owner, new Vector2(0, 3), Vector2.Zero);
+        var image = picture.Owner.AddComponent<UiImage>();
+        image.Color = Color.FromHex("#f3e6f0");
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        Fit(panel, aspect);
 
         var buttonWidth = MathF.Min(MaxButtonWidth, (width - (2 * Margin) - (2 * Gap)) / 3);
         var step = buttonWidth + Gap;
@@ -46,22 +51,28 @@ internal static class PicturePanel
         return image;
     }
 
-    // The mount has the picture's own shape, as large as the space between the title and the buttons allows.
-    private static UiImage Picture(GameRuntime runtime, SceneObject panel, Vector2 room, float y, float aspect)
+    /// <summary>
+    /// Gives the mount the shape of a picture <paramref name="aspect"/> times as wide as it is high,
+    /// as large as the space between the title and the buttons allows.
+    /// </summary>
+    public static void Fit(UiRect panel, float aspect)
     {
         const float MountX = 28;
         const float MountY = 34;
-        var inner = new Vector2(room.X - MountX, room.Y - MountY);
+        if (panel.Owner.FindChild("pictureMount")?.GetComponent<UiRect>() is not { } mount
+            || mount.Owner.FindChild("capturedImage")?.GetComponent<UiRect>() is not { } picture)
+        {
+            return;
+        }
+
+        var size = panel.SizeDelta;
+        var top = (size.Y / 2) - Margin - TitleHeight - 6;
+        var bottom = -(size.Y / 2) + Margin + ButtonHeight + Gap;
+        var inner = new Vector2(size.X - (2 * Margin) - MountX, top - bottom - MountY);
         inner = inner.X / inner.Y > aspect ? new Vector2(inner.Y * aspect, inner.Y) : new Vector2(inner.X, inner.X / aspect);
-        var size = inner + new Vector2(MountX, MountY);
-        var mount = UiKit.Centred(runtime, "pictureMount", panel, new Vector2(0, y), size);
-        UiKit.Framed(runtime, mount, "ui/item_button", 40, 18).RaycastTarget = false;
-        var picture = UiKit.Centred(runtime, "capturedImage", mount.Owner, new Vector2(0, 3), inner);
-        var image = picture.Owner.AddComponent<UiImage>();
-        image.Color = Color.FromHex("#f3e6f0");
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
+        mount.AnchoredPosition = new Vector2(0, (top + bottom) / 2);
+        mount.SizeDelta = inner + new Vector2(MountX, MountY);
+        picture.SizeDelta = inner;
     }
 
     private static void Button(GameRuntime runtime, SceneObject panel, string name, string icon, string label, Vector2 at, float width, Action press)

@@ -7,6 +7,7 @@ using Engine.Storage;
 using Engine.Ui;
 using Game.Bridge;
 using Game.Pictures;
+using Game.Scenes;
 
 namespace Game.Screens;
 
@@ -44,6 +45,11 @@ public sealed partial class Interfejs
         {
             image.Sprite = new Sprite("capturedImage", texture, new RectF(0, 0, 1024, h), new Vector2(0.5f, 0.5f), 1f);
             image.Color = Color.White;
+            // On screens so wide that the pan limits cross, the picture is not of the shape the panel was built for.
+            if (MenuShare?.GetComponent<UiRect>() is { } panel)
+            {
+                PicturePanel.Fit(panel, 1024f / h);
+            }
         }
     }
 

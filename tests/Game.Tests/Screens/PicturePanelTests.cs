@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Imaging;
 using Engine.Maths;
 using Engine.Scenes;
 using Engine.Ui;
@@ -17,7 +18,7 @@ public sealed class PicturePanelTests
     private static readonly string[] Pieces = ["title", "pictureMount", "btnSave", "btnSend"];
 
     // Each panel is whole on screen; its title, picture and three buttons stand clear of one another
-    // inside it, the buttons in a row; and the two
+    // inside it, the buttons in a row; the picture keeps the shape of the file it shows; and the two
     // panels' buttons look alike: the same faces, icons, captions and sizes, in the same order.
     [Theory]
     [MemberData(nameof(Screens))]
@@ -30,13 +31,13 @@ public sealed class PicturePanelTests
             room.Host.Click(camera);
             Assert.True(room.Host.RunUntil(() => room.Ui.bMenuShare, 120));
             Rest(room.Host);
-            roomButtons = Measure(room.Runtime, width, height, "btnClose");
+            roomButtons = Measure(room.Runtime, width, height, "btnClose", room.Runtime.Files.Resolve(Interfejs.RoomPicture));
         }
 
         using var house = new RoomSelectScreen(shots: [1], width: width, height: height);
         house.TakeHousePicture();
         Rest(house.Game.Host);
-        var houseButtons = Measure(house.Game.Runtime, width, height, "btnMenuShareClose");
+        var houseButtons = Measure(house.Game.Runtime, width, height, "btnMenuShareClose", Path.Combine(house.Game.DataFolder, RoomSelect.HousePictureFile));
 
         Assert.Equal(roomButtons, houseButtons);
     }
@@ -48,7 +49,7 @@ public sealed class PicturePanelTests
         host.RunFor(0.5f);
     }
 
-    private static List<string> Measure(GameRuntime runtime, int width, int height, string close)
+    private static List<string> Measure(GameRuntime runtime, int width, int height, string close, string pictureFile)
     {
         var panel = runtime.Find("MenuShare")!;
         RectF Rect(string name) => panel.FindChild(name)!.GetComponent<UiRect>()!.ScreenRect;
@@ -72,6 +73,8 @@ public sealed class PicturePanelTests
 
         var picture = panel.FindChild("pictureMount")!.FindChild("capturedImage")!.GetComponent<UiRect>()!.ScreenRect;
         Assert.True(Inside(Rect("pictureMount"), picture), $"picture {picture} inside its mount");
+        var file = Png.Decode(File.ReadAllBytes(pictureFile));
+        Assert.Equal((float)file.Width / file.Height, picture.Width / picture.Height, 0.02f);
 
         return [.. names.Skip(2).Select(n => Look(panel.FindChild(n)!))];
     }
