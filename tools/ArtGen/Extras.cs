@@ -373,8 +373,9 @@ public static class Extras
             }
             p.Oval(320, 760, 620, 170, Hex("#A5DC94"), false, false);
             p.Oval(1040, 780, 560, 160, Hex("#93D383"), false, false);
-            e.Draw(p.Canvas, "tulip", 80, 680, 80);
-            e.Draw(p.Canvas, "sunflower", 1150, 660, 90);
         }));
+        // The flowers stand apart from the background, so the screen can keep them in its bottom corners on any shape.
+        Sprite(o, "roomselect/tulip", RoomPieces.Draw(160, 160, p => e.Draw(p.Canvas, "tulip", 0, 0, 160)));
+        Sprite(o, "roomselect/sunflower", RoomPieces.Draw(160, 160, p => e.Draw(p.Canvas, "sunflower", 0, 0, 160)));
     }
 }

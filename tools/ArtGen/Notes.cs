@@ -35,6 +35,6 @@ public static class Notes
             "- Daily/daily_reward: sheet of ten 256 x 256 sprites, A2 .. A6 (earned dolls M01_02 .. M01_06, in colour with a star) then D2 .. D6 (not yet earned: lilac silhouette with a padlock).\n" +
             "- ui/icon_sfx_on, ui/icon_sfx_off, ui/icon_music_on, ui/icon_music_off, ui/icon_alert_on, ui/icon_alert_off: 128 x 128 toggle badges (off = grey with a red slash); ui/padlock (80 x 96, the lock beside a doll not yet earned).\n" +
             "- menu/btn_play (220 x 220), menu/btn_tutorial, menu/btn_like, menu/btn_settings, menu/btn_more_games (128 x 128), menu/logo (900 x 220 title), menu/tut1 .. menu/tut3 (900 x 560 tutorial pages: choosing and placing, dragging and the bin and panning, pictures and the daily doll).\n" +
-            "- roomselect/house (1024 x 768, four transparent 380 x 184 room openings at (112, 280), (532, 280), (112, 500), (532, 500)), roomselect/room_frame (560 x 300, transparent 512 x 256 centre at (24, 19)), roomselect/background (1280 x 800).";
+            "- roomselect/house (1024 x 768, four transparent 380 x 184 room openings at (112, 280), (532, 280), (112, 500), (532, 500)), roomselect/room_frame (560 x 300, transparent 512 x 256 centre at (24, 19)), roomselect/background (1280 x 800, sky, clouds and hills), roomselect/tulip and roomselect/sunflower (160 x 160, for the bottom corners of the screen).";
     }
 }

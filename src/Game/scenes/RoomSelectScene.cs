@@ -24,6 +24,9 @@ public static class RoomSelectScene
         var canvas = UiKit.Canvas(runtime);
         var layout = new RoomSelectLayout(canvas.Size);
         var screen = UiKit.Stretched(runtime, "MenuSelect a Single Room", canvas.Owner).Owner;
+        // The flowers keep to the bottom corners whatever the screen's shape; the backdrop is cut to cover it.
+        Flower(runtime, screen, "tulip", new Vector2(0, 0), new Vector2(24, 18), 84);
+        Flower(runtime, screen, "sunflower", new Vector2(1, 0), new Vector2(-24, 18), 96);
         var title = UiKit.Rect(runtime, "title", screen, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -layout.TitleDrop), new Vector2(900, 90));
         UiKit.Text(title, "Choose a room", 64, Palette.Ink);
 
@@ -35,5 +38,11 @@ public static class RoomSelectScene
         presses.AddComponent<BtnClick>();
         presses.AddComponent<SceneButtonHover>();
         runtime.CreateObject("RoomPrefetch").AddComponent<RoomPrefetch>();
+    }
+
+    private static void Flower(GameRuntime runtime, SceneObject screen, string name, Vector2 corner, Vector2 inset, float size)
+    {
+        var rect = UiKit.Rect(runtime, name, screen, corner, corner, inset, new Vector2(size, size));
+        UiKit.Image(runtime, rect, "roomselect/" + name, preserveAspect: true).RaycastTarget = false;
     }
 }
