@@ -4,6 +4,7 @@ using System.Runtime.ExceptionServices;
 using DollHouse.Cli;
 using DollHouse.Native;
 using DollHouse.Scripting;
+using DollHouse.Services;
 using DollHouse.Stats;
 using Engine.Audio;
 using Engine.Imaging;
@@ -27,6 +28,7 @@ namespace DollHouse.Desktop;
 public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptPlayer? script) : IScriptHost
 {
     private const string Title = "Doll House";
+    private const long ReleasedPixelsBeforeCollection = 4L << 20;
 
     // An unchanged frame is not drawn again, but the window is shown again every few seconds in
     // case the desktop lost its picture (no compositor); each showing costs a full blit.
@@ -44,6 +46,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private bool _windowFocused;
     private long _frame;
     private int _sweptAtCollection;
+    private long _releasedAtCollection;
     private bool _closeRequested;
     private bool _windowMinimised;
     private (int Width, int Height) _windowSize;
@@ -243,11 +246,20 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         SaveScreenshots();
         FrameShown(drawn);
         _frame++;
+        // Pixels let go after uploads are large objects, which only a full collection takes back:
+        // ask for one in the background once a screen's worth has piled up.
+        if (_device!.ReleasedPixelBytes - _releasedAtCollection > ReleasedPixelsBeforeCollection)
+        {
+            _releasedAtCollection = _device.ReleasedPixelBytes;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
+
         // GPU copies of pictures nothing uses go once a full collection has found them unused.
         if (GC.CollectionCount(2) != _sweptAtCollection)
         {
             _sweptAtCollection = GC.CollectionCount(2);
             _device!.Sweep();
+            NativeHeap.Trim();
         }
 
         return drawn;

@@ -97,6 +97,9 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
     /// <summary>The window as last shown, rows top to bottom, without alpha.</summary>
     public EngineImage ReadWindow() => TextureReadBack.Read(_window.Texture, channels: 3);
 
+    /// <inheritdoc cref="TextureUploader.ReleasedBytes"/>
+    public long ReleasedPixelBytes => _textures.ReleasedBytes;
+
     /// <summary>Frees GPU copies of textures the game no longer holds and font sizes no longer drawn.</summary>
     public void Sweep()
     {

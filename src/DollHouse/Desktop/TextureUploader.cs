@@ -13,6 +13,9 @@ public sealed unsafe class TextureUploader : IDisposable
 {
     private readonly List<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> _live = [];
 
+    /// <summary>The CPU pixels let go after uploads so far, in bytes: garbage until a collection.</summary>
+    public long ReleasedBytes { get; private set; }
+
     public Texture2D Get(EngineTexture texture)
     {
         if (texture.DeviceData is GpuTexture gpu && gpu.Version == texture.Version)
@@ -29,6 +32,7 @@ public sealed unsafe class TextureUploader : IDisposable
         var image = texture.Image;
         var handle = Upload(texture, image);
         texture.ReleasePixels();
+        ReleasedBytes += image.Pixels.Length;
         return handle;
     }
 
