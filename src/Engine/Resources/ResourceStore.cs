@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Imaging;
@@ -21,6 +22,10 @@ public sealed class ResourceStore : ISceneChangeListener
     private readonly DebugLog _log;
     private readonly SpriteFiles _spriteFiles;
 
+    // Full-size pictures decoded for smaller copies, kept while the scene is built in case another
+    // place asks for another size of the same picture.
+    private readonly Dictionary<string, Image> _shrinkSources = [];
+
     public ResourceStore(string root, DebugLog log)
     {
         Root = root;
@@ -40,6 +45,42 @@ public sealed class ResourceStore : ISceneChangeListener
 
     public Sprite LoadSpriteOrPlaceholder(string path) => LoadSprite(path) ?? Placeholder;
 
+    /// <summary>
+    /// A single picture made as small as it can be while it still covers <paramref name="width"/> x
+    /// <paramref name="height"/> pixels, its shape kept (never made larger), for where it is only
+    /// ever shown that small; its size in the world stays the full picture's. The full-size pixels
+    /// are not kept. A sheet or a folder comes at full size. Null when missing or damaged.
+    /// </summary>
+    public Sprite? LoadSpriteCovering(string path, int width, int height)
+    {
+        var key = string.Create(CultureInfo.InvariantCulture, $"{path}@{width}x{height}");
+        if (_sprites.TryGet(key, out var cached))
+        {
+            return cached[0];
+        }
+
+        var basePath = FilePath(path, string.Empty);
+        if (!File.Exists(basePath + ".png") || File.Exists(basePath + ".sheet.json"))
+        {
+            return LoadSprite(path);
+        }
+
+        var scale = 1f;
+        var sprite = _spriteFiles.Single(path, basePath, (p, file) => Shrunk(p, file, width, height, out scale));
+        if (sprite == null)
+        {
+            return null;
+        }
+
+        if (scale < 1)
+        {
+            sprite = new Sprite(sprite.Name, sprite.Texture, sprite.Rect, sprite.Pivot, sprite.PixelsPerUnit * scale) { Bands = sprite.Bands * scale };
+        }
+
+        _sprites.Set(key, [sprite]);
+        return sprite;
+    }
+
     /// <summary>A sheet's sprites in sheet order, a single sprite, or a folder's sprites in ordinal file-name order.</summary>
     public Sprite[] LoadAllSprites(string path) => [.. Sprites(path)];
 
@@ -57,6 +98,7 @@ public sealed class ResourceStore : ISceneChangeListener
 
     public void SceneStarted()
     {
+        _shrinkSources.Clear();
         _textures.SceneStarted();
         _sprites.SceneStarted();
         _templates.SceneStarted();
@@ -201,6 +243,51 @@ public sealed class ResourceStore : ISceneChangeListener
         var texture = new Texture(image!, path);
         _textures.Set(file, texture);
         return texture;
+    }
+
+    private Texture? Shrunk(string path, string file, int width, int height, out float scale)
+    {
+        scale = 1f;
+        Image? image = null;
+        if (_textures.TryGet(file, out var loaded))
+        {
+            if (!loaded.HasPixels)
+            {
+                // Already on the GPU at full size: a second, smaller copy would only add to it.
+                return loaded;
+            }
+
+            image = loaded.Image;
+        }
+
+        string? error = null;
+        if (image == null && !_shrinkSources.TryGetValue(file, out image))
+        {
+            (image, error) = _ahead.Take(file) ?? PictureDecodes.Decode(file);
+            if (image != null)
+            {
+                _shrinkSources[file] = image;
+            }
+        }
+
+        if (image == null)
+        {
+            Fail(path, error ?? "damaged picture");
+            return null;
+        }
+
+        scale = MathF.Max((float)width / image.Width, (float)height / image.Height);
+        if (scale >= 1)
+        {
+            scale = 1f;
+            var full = loaded ?? new Texture(image, path);
+            _textures.Set(file, full);
+            return full;
+        }
+
+        var (w, h) = (Math.Max(1, (int)MathF.Ceiling(image.Width * scale)), Math.Max(1, (int)MathF.Ceiling(image.Height * scale)));
+        scale = (float)w / image.Width;
+        return new Texture(image.Resize(w, h), path);
     }
 
     private byte[]? ReadBytes(string path, string file)

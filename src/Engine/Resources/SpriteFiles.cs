@@ -32,9 +32,10 @@ internal sealed class SpriteFiles(Func<string, string, Texture?> loadTexture, Ac
         return [];
     }
 
-    private Sprite? Single(string path, string basePath)
+    /// <summary>The single picture at a path, its texture from <paramref name="load"/> when given.</summary>
+    public Sprite? Single(string path, string basePath, Func<string, string, Texture?>? load = null)
     {
-        var texture = loadTexture(path, basePath + ".png");
+        var texture = (load ?? loadTexture)(path, basePath + ".png");
         if (texture == null)
         {
             return null;

@@ -27,13 +27,18 @@ internal static class EmptyRoomLook
     public static void Fill(GameRuntime runtime, SceneObject area, int room, float width)
     {
         var style = RoomStyle.For(room);
-        Band(runtime, area, "wall", Crop(runtime, style.Wall, 2f / WallShare), 1f - WallShare, 1f);
-        Band(runtime, area, "floor", Crop(runtime, style.Floor, 2f / (1f - WallShare)), 0f, 1f - WallShare);
+        // The pictures are made only as large as the card shows them.
+        var shot = new Vector2(width, width / 2) * (area.GetComponent<UiRect>()?.Canvas?.ScaleFactor ?? 1f);
+        Band(runtime, area, "wall", Crop(runtime, style.Wall, new Vector2(shot.X, shot.Y * WallShare)), 1f - WallShare, 1f);
+        Band(runtime, area, "floor", Crop(runtime, style.Floor, new Vector2(shot.X, shot.Y * (1f - WallShare))), 0f, 1f - WallShare);
         var window = UiKit.Rect(runtime, "window", area, new Vector2(0.5f, 0.5f + (WallShare / 2)), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         window.AnchorMin = new Vector2(0.36f, 0.5f);
         window.AnchorMax = new Vector2(0.64f, 0.94f);
         window.AnchoredPosition = Vector2.Zero;
-        UiKit.Image(runtime, window, style.Window, preserveAspect: true).RaycastTarget = false;
+        var windowImage = window.Owner.AddComponent<UiImage>();
+        windowImage.Sprite = Shown(runtime, style.Window, new Vector2(shot.X * (window.AnchorMax.X - window.AnchorMin.X), shot.Y * (window.AnchorMax.Y - window.AnchorMin.Y)));
+        windowImage.PreserveAspect = true;
+        windowImage.RaycastTarget = false;
         var veil = UiKit.Stretched(runtime, "veil", area).Owner.AddComponent<UiImage>();
         veil.Color = Palette.Cream.WithAlpha(0.35f);
         veil.RaycastTarget = false;
@@ -47,16 +52,24 @@ internal static class EmptyRoomLook
         UiKit.Label(runtime, pill.Owner, Caption, MathF.Min(30, fits), Palette.Ink);
     }
 
-    /// <summary>The middle of a wide picture cut to the given width over height, so it is not squeezed.</summary>
-    public static Sprite Crop(GameRuntime runtime, string path, float aspect)
+    /// <summary>
+    /// The middle of a wide picture cut to the shape of the place it is shown in, so it is not
+    /// squeezed, from a copy of the picture no larger than that place's pixels need.
+    /// </summary>
+    public static Sprite Crop(GameRuntime runtime, string path, Vector2 pixels)
     {
-        var whole = runtime.Resources.LoadSpriteOrPlaceholder(path);
+        var aspect = pixels.X / pixels.Y;
+        var whole = Shown(runtime, path, pixels);
         var r = whole.Rect;
         var width = MathF.Min(r.Width, r.Height * aspect);
         var height = width / aspect;
         var rect = new RectF(r.X + ((r.Width - width) / 2), r.Y + ((r.Height - height) / 2), width, height);
         return new Sprite(whole.Name + " crop", whole.Texture, rect, new Vector2(0.5f, 0.5f), whole.PixelsPerUnit);
     }
+
+    /// <summary>The picture at a size that still covers this many pixels.</summary>
+    public static Sprite Shown(GameRuntime runtime, string path, Vector2 pixels) =>
+        runtime.Resources.LoadSpriteCovering(path, (int)MathF.Ceiling(pixels.X), (int)MathF.Ceiling(pixels.Y)) ?? runtime.Resources.Placeholder;
 
     private static void Band(GameRuntime runtime, SceneObject area, string name, Sprite sprite, float bottom, float top)
     {

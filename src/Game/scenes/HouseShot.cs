@@ -40,7 +40,7 @@ internal static class HouseShot
         var rooms = new SceneObject[RoomSelect.RoomCount];
         for (var i = 0; i < rooms.Length; i++)
         {
-            rooms[i] = Room(runtime, root, i + 1);
+            rooms[i] = Room(runtime, root, i + 1, scale * pixelsPerUnit);
         }
 
         var cam = runtime.CreateObject("ScreenCaptureCam");
@@ -54,7 +54,8 @@ internal static class HouseShot
         return rooms;
     }
 
-    private static SceneObject Room(GameRuntime runtime, SceneObject root, int room)
+    /// <param name="pixels">The house picture's render pixels per unit of the room's holder.</param>
+    private static SceneObject Room(GameRuntime runtime, SceneObject root, int room, float pixels)
     {
         var holder = runtime.CreateObject("shareRoom" + room, root);
         holder.LocalPosition = new Vector3(0, 500, 0);
@@ -62,9 +63,10 @@ internal static class HouseShot
         // A room never left shows its bare wall and floor, as its card does.
         var style = RoomStyle.For(room);
         var wallHeight = Shot.Y * EmptyRoomLook.WallShare;
-        Fit(Sprite(runtime, holder, "wall", EmptyRoomLook.Crop(runtime, style.Wall, Shot.X / wallHeight)), new Vector2(Shot.X, wallHeight), 1.1f, (Shot.Y - wallHeight) / 2);
-        Fit(Sprite(runtime, holder, "floor", EmptyRoomLook.Crop(runtime, style.Floor, Shot.X / (Shot.Y - wallHeight))), new Vector2(Shot.X, Shot.Y - wallHeight), 1.1f, -wallHeight / 2);
-        var window = Sprite(runtime, holder, "window", runtime.Resources.LoadSpriteOrPlaceholder(style.Window));
+        var (wall, floor) = (new Vector2(Shot.X, wallHeight), new Vector2(Shot.X, Shot.Y - wallHeight));
+        Fit(Sprite(runtime, holder, "wall", EmptyRoomLook.Crop(runtime, style.Wall, wall * pixels)), wall, 1.1f, (Shot.Y - wallHeight) / 2);
+        Fit(Sprite(runtime, holder, "floor", EmptyRoomLook.Crop(runtime, style.Floor, floor * pixels)), floor, 1.1f, -wallHeight / 2);
+        var window = Sprite(runtime, holder, "window", EmptyRoomLook.Shown(runtime, style.Window, new Vector2(0, wallHeight * 0.8f * pixels)));
         window.Owner.LocalPosition = new Vector3(0, RoomY + (Shot.Y / 2) - (wallHeight / 2), 1.05f);
         var windowScale = wallHeight * 0.8f / window.Sprite!.WorldSize.Y;
         window.Owner.LocalScale = new Vector3(windowScale, windowScale, 1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Imaging;
 using Engine.Maths;
 
 namespace Engine.Tests.Resources;
@@ -66,6 +67,54 @@ public sealed class ResourceStoreSpriteTests : IDisposable
 
         Assert.Equal(("floor", new RectF(0, 0, 8, 6), ppu, new Vector2(pivotX, pivotY)), (sprite.Name, sprite.Rect, sprite.PixelsPerUnit, sprite.Pivot));
         Assert.Equal(logged ? 1 : 0, _assets.Log.Lines.Count);
+    }
+
+    [Theory]
+    // width x height asked for, the texture made: the least that still covers both, its shape kept.
+    [InlineData(50, 10, 50, 25)]
+    [InlineData(10, 20, 40, 20)]
+    [InlineData(0, 5, 10, 5)]
+    [InlineData(100, 50, 100, 50)]
+    [InlineData(300, 10, 100, 50)]
+    public void ASpriteShownSmallIsMadeNoLargerThanItIsShown(int width, int height, int textureWidth, int textureHeight)
+    {
+        _assets.Picture("rooms/wall.png", 100, 50);
+        _assets.Text("rooms/wall.sprite.json", """{"pixelsPerUnit": 50, "pivot": [0, 1], "bands": [20, 10]}""");
+        var full = _assets.Store.LoadSprite("rooms/wall")!;
+
+        var small = _assets.Store.LoadSpriteCovering("rooms/wall", width, height)!;
+
+        Assert.Equal((textureWidth, textureHeight), (small.Texture.Width, small.Texture.Height));
+        Assert.Equal((full.WorldSize, full.Pivot), (small.WorldSize, small.Pivot));
+        Assert.Equal(full.Bands * (textureWidth / 100f), small.Bands);
+        Assert.Equal(textureWidth == 100, ReferenceEquals(full.Texture, small.Texture));
+        Assert.Same(small, _assets.Store.LoadSpriteCovering("rooms/wall", width, height));
+        Assert.Empty(_assets.Log.Lines);
+    }
+
+    [Fact]
+    public void ASmallCopyKeepsThePictureAndASheetComesWhole()
+    {
+        var image = new Image(4, 2);
+        image.SetPixel(0, 0, 255, 0, 0);
+        image.SetPixel(1, 0, 255, 0, 0);
+        image.SetPixel(0, 1, 255, 0, 0);
+        image.SetPixel(1, 1, 255, 0, 0);
+        image.SetPixel(2, 0, 0, 0, 255);
+        image.SetPixel(3, 0, 0, 0, 255);
+        image.SetPixel(2, 1, 0, 0, 255);
+        image.SetPixel(3, 1, 0, 0, 255);
+        _assets.Bytes("two.png", Png.Encode(image));
+        _assets.Picture("MenuItems/M01.png", 40, 20);
+        _assets.Text("MenuItems/M01.sheet.json", """{"sprites": [{"name": "M01_01", "x": 0, "y": 0, "width": 20, "height": 20}]}""");
+
+        var small = _assets.Store.LoadSpriteCovering("two", 2, 1)!.Texture.Image;
+        var sheet = _assets.Store.LoadSpriteCovering("MenuItems/M01", 2, 2)!;
+
+        Assert.Equal(((byte)255, (byte)0, (byte)0, (byte)255), small.GetPixel(0, 0));
+        Assert.Equal(((byte)0, (byte)0, (byte)255, (byte)255), small.GetPixel(1, 0));
+        Assert.Same(_assets.Store.LoadSprite("MenuItems/M01"), sheet);
+        Assert.Null(_assets.Store.LoadSpriteCovering("missing", 2, 2));
     }
 
     [Theory]
