@@ -1,3 +1,5 @@
+using Engine.Resources;
+
 namespace Engine.Tests.Resources;
 
 public sealed class PrefetchTests : IDisposable
@@ -54,6 +56,38 @@ public sealed class PrefetchTests : IDisposable
         Assert.Null(broken);
         Assert.Equal(["room/leg.png"], _assets.Store.Ahead.Pending.Select(Relative));
         Assert.Contains("'room/broken': Not a PNG file", Assert.Single(_assets.Log.Lines));
+    }
+
+    [Fact]
+    public async Task Only_so_many_bytes_of_pictures_wait_decoded_at_a_time_and_the_rest_follow_as_they_are_taken()
+    {
+        // Three 4 x 4 pictures decode to 64 bytes each: a budget of 100 lets one wait at a time.
+        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 100);
+        await ahead.Start(["room/wall", "MenuItems/ikone"]);
+
+        var taken = new List<string>();
+        for (var tries = 0; taken.Count < 3 && tries < 500; tries++)
+        {
+            var batch = ahead.TakeFinished(10);
+            Assert.True(batch.Count <= 1, $"{batch.Count} pictures were decoded at once");
+            taken.AddRange(batch.Select(b => Relative(b.File)));
+            await Task.Delay(5);
+        }
+
+        Assert.Equal(["MenuItems/ikone/a.png", "MenuItems/ikone/b.png", "room/wall.png"], taken.Order(StringComparer.Ordinal));
+        Assert.Empty(ahead.Pending);
+    }
+
+    [Fact]
+    public async Task A_picture_still_waiting_its_turn_is_not_decoded_ahead_once_it_is_loaded()
+    {
+        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 0);
+        await ahead.Start(["room/wall", "room/leg"]);
+        var waiting = ahead.Pending.Skip(1).Single();
+
+        Assert.Null(ahead.Take(waiting));
+        Assert.DoesNotContain(waiting, ahead.Pending);
+        Assert.NotNull(ahead.Take(Assert.Single(ahead.Pending))?.Image);
     }
 
     private string Relative(string file) => Path.GetRelativePath(_assets.Root, file).Replace('\\', '/');
