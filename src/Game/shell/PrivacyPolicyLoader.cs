@@ -40,6 +40,15 @@ public sealed class PrivacyPolicyLoader : Component
         instance = this;
     }
 
+    public override void OnDestroy()
+    {
+        // Held on past its menu, it would keep the whole menu and its pictures alive.
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     public override void OnStart()
     {
         DisablePanel();

@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Ui;
 using Game.Bridge;
 using Game.Shell;
 
@@ -52,6 +53,36 @@ public class SceneFlowTests : IDisposable
         Assert.Single(_game.Runtime.FindComponents<DravoltCMS>());
         Assert.Equal(["activity.getNativeId()", "activity.showBanner(Banner)"], _game.ActivityCalls);
     }
+
+    [Theory]
+    [InlineData("meni", "background imgTut1 imgNewDoll2", "btnPlay", "room_select")]
+    [InlineData("room_select", "background", "btnRoom1", "igra")]
+    public void AScreensPicturesAreLetGoOnceTheNextScreenHasStarted(string screen, string pictured, string control, string next)
+    {
+        _game.OpenMainMenu();
+        if (screen != "meni")
+        {
+            _game.Click("btnPlay");
+            Assert.True(_game.RunUntilScene(screen));
+            _game.Host.Frames(2);
+        }
+
+        var pictures = PicturesOf(pictured.Split(' '));
+        _game.Click(control);
+
+        Assert.True(_game.RunUntilScene(next));
+        _game.Host.Frames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.All(pictures, p => Assert.False(p.TryGetTarget(out _)));
+    }
+
+    // Out of line, so no local of the test keeps a texture alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private List<WeakReference<Texture>> PicturesOf(string[] names) =>
+        [.. names.Select(n => new WeakReference<Texture>(_game.Runtime.Find(n)!.GetComponent<SpriteRenderer>()?.Sprite?.Texture ?? _game.Runtime.Find(n)!.GetComponent<UiImage>()!.Sprite!.Texture))];
 
     [Fact]
     public void ASplashDelayOfZeroChangesToTheMainMenuOnTheNextFrame()
