@@ -38,7 +38,13 @@ public static class RoomProbe
             for (var round = 1; round <= rounds; round++)
             {
                 var peerReport = Path.Combine(folder, $"peer{round}.json");
-                ChildProcess.Run(display, ChildProcess.BuiltDll("BareWindowDll"), "room", drawingFile, peerReport, "360");
+                MemoryPeak peerMemory;
+                using (var peerProcess = ChildProcess.Start(display, ChildProcess.BuiltDll("BareWindowDll"), "room", drawingFile, peerReport, "360"))
+                {
+                    peerMemory = MemoryTrace.Follow(peerProcess);
+                    ChildProcess.WaitForExit(peerProcess);
+                }
+
                 var peer = JsonDocument.Parse(File.ReadAllText(peerReport)).RootElement;
 
                 // Every round starts from the same room file and no snapshots.
@@ -46,8 +52,10 @@ public static class RoomProbe
                 Directory.CreateDirectory(data);
                 File.WriteAllBytes(Path.Combine(data, "rd1.dat"), room);
                 var (stats, log) = (Path.Combine(folder, $"stats{round}.json"), Path.Combine(folder, $"frames{round}.csv"));
+                MemoryPeak gameMemory;
                 using (var game = ChildProcess.Start(display, ChildProcess.BuiltDll("GameDll"), "--data-dir", data, "--script", script, "--stats", stats, "--frame-log", log))
                 {
+                    gameMemory = MemoryTrace.Follow(game);
                     ChildProcess.WaitForExit(game);
                     if (game.ExitCode != 0)
                     {
@@ -57,6 +65,7 @@ public static class RoomProbe
                 }
 
                 Print(round, GameFigures.Read(log, stats), peer);
+                Console.WriteLine(FormattableString.Invariant($"  at the peak            game {gameMemory.Anonymous / Mb:0} MB anonymous + {gameMemory.Files / Mb:0} MB files ({gameMemory.Seconds:0.0} s in)  peer {peerMemory.Anonymous / Mb:0} + {peerMemory.Files / Mb:0} MB"));
             }
         }
         finally
@@ -65,6 +74,8 @@ public static class RoomProbe
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private const double Mb = 1024.0 * 1024;
 
     private static string Script(float x, float y)
     {
