@@ -39,7 +39,7 @@ public class ScreenRecordingTests
         Assert.True(recording.MatchesShown(Window));
     }
 
-    public static TheoryData<string> Changes => ["other call", "extra call", "no call", "window resized", "window texture new"];
+    public static TheoryData<string> Changes => ["other call", "extra call", "no call", "window resized", "window resized, same letterbox"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -62,7 +62,7 @@ public class ScreenRecordingTests
                 recording.Add(Fill);
                 letterbox = Letterbox.Fit(1280, 800, 1920, 1080);
                 break;
-            case "window texture new":
+            case "window resized, same letterbox":
                 recording.Add(Fill);
                 recording.Forget();
                 break;

@@ -33,4 +33,48 @@ public class WindowSizeTests(VirtualDisplay display)
         Assert.Equal(1.0, Screenshots.ShareOf(shot, (0, 0, 0), 0, new RectF(1300, 0, 300, 1000)));
         Assert.True(Screenshots.ShareOf(shot, (0, 0, 0), 0, new RectF(300, 0, 1000, 1000)) < 0.01, "the game fills the middle");
     }
+
+    // The window is drawn straight into its buffer, which a swap leaves empty, so a screenshot of
+    // a frame that did not change draws it again. It must be what the X server shows, pixel for
+    // pixel, bars and scaled text included.
+    [WindowFact]
+    public async Task A_screenshot_is_exactly_what_the_window_shows()
+    {
+        using var run = new GameRun();
+        var script = run.WriteScript(Prelude.IntoRoomOne + """
+            @8s  click btnGroup3
+            @10s screenshot {dir}/shown.png
+            @13s screenshot {dir}/later.png
+            @13s quit
+            """);
+        var game = run.RunAsync(display.Display, "--data-dir", run.DataDir, "--script", script, "--screen", "1280x720", "--fullscreen");
+        var shown = run.PathOf("shown.png");
+        while (!File.Exists(shown) && !game.IsCompleted)
+        {
+            await Task.Delay(50);
+        }
+
+        // Half a second for the file to be written out; the room stands still until the next one.
+        await Task.Delay(500);
+        var screen = XScreen.Grab(display.Display, VirtualDisplay.Width, VirtualDisplay.Height);
+        await game;
+
+        Assert.True(run.ExitCode == 0, run.StdErr);
+        var (shot, later) = (Screenshots.Load(shown), Screenshots.Load(run.PathOf("later.png")));
+        Assert.True(shot.Pixels.AsSpan().SequenceEqual(later.Pixels), "the room stood still between the two screenshots");
+        Assert.Equal((screen.Width, screen.Height), (shot.Width, shot.Height));
+        var differing = Enumerable.Range(0, screen.Width * screen.Height).Count(i =>
+        {
+            var (x, y) = (i % screen.Width, i / screen.Width);
+            var (r, g, b, _) = shot.GetPixel(x, y);
+            var (sr, sg, sb, _) = screen.GetPixel(x, y);
+            return (r, g, b) != (sr, sg, sb);
+        });
+        Assert.True(differing == 0, $"{differing} pixels of the screenshot differ from the window");
+
+        // 1280 x 720 in 1600 x 1000: scale 1.25, bars 50 pixels high above and below.
+        Assert.Equal(1.0, Screenshots.ShareOf(shot, (0, 0, 0), 0, new RectF(0, 0, 1600, 50)));
+        Assert.Equal(1.0, Screenshots.ShareOf(shot, (0, 0, 0), 0, new RectF(0, 950, 1600, 50)));
+        Assert.True(Screenshots.DistinctColours(shot) > 40, "the room is drawn between the bars");
+    }
 }

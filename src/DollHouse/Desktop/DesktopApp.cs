@@ -231,7 +231,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             }
 
             var repaint = _repaint || _sinceShown.Elapsed >= RepaintInterval;
-            drawn = _device.EndWindowFrame(repaint);
+            drawn = _device.EndWindowFrame(repaint, capture: _screenshots.Count > 0);
             if (drawn || repaint)
             {
                 _sinceShown.Restart();
@@ -369,14 +369,16 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             return;
         }
 
-        if (!_device!.HasWindowFrame)
+        // A paused (minimised) window is not drawn: its last frame is drawn again off screen.
+        var picture = _device!.TakeCapture() ?? (_device.HasWindowFrame ? _device.ReadWindow() : null);
+        if (picture == null)
         {
             runtime.Log.Write($"Screenshot '{_screenshots[0]}' not saved: nothing has been drawn yet.");
             _screenshots.Clear();
             return;
         }
 
-        var png = Png.Encode(_device!.ReadWindow());
+        var png = Png.Encode(picture);
         foreach (var path in _screenshots)
         {
             try

@@ -8,12 +8,14 @@ using EngineTexture = Engine.Rendering.Texture;
 namespace DollHouse.Desktop;
 
 /// <summary>
-/// The engine's graphics device on raylib. The game's screen is drawn into a render texture of
-/// the window's size with every game coordinate multiplied by the letterbox scale, so text is
-/// rasterised at the size it is shown and stays crisp at any window size; that texture is then
-/// put on the window, so a screenshot of it is exactly what the window shows. Screen drawing is
-/// recorded first and only replayed when it differs from the frame on show: an idle screen costs
-/// next to nothing, even on a software GL.
+/// The engine's graphics device on raylib. The game's screen is drawn straight into the window,
+/// with the letterbox as viewport and scissor and every game coordinate multiplied by the
+/// letterbox scale, so text is rasterised at the size it is shown and stays crisp at any window
+/// size. Screen drawing is recorded first and only replayed when it differs from the frame on
+/// show: an idle screen costs next to nothing, even on a software GL. The recording of the frame
+/// on show is kept, because after a buffer swap the window's back buffer holds nothing worth
+/// showing: a repaint, or a screenshot of an unchanged frame, replays it into the window. A
+/// screenshot reads the back buffer just before the swap, so it is exactly what the window shows.
 /// </summary>
 public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDisposable
 {
@@ -29,40 +31,41 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
     private readonly Stack<DrawTarget?> _targets = new();
     private readonly ScreenRecording _recording = new();
     private readonly Dictionary<(string Text, int Px), Vector2> _measured = [];
-    private RenderTexture2D _window;
+    private (int Width, int Height) _window;
     private Letterbox _letterbox = Letterbox.Fit(1, 1, 1, 1);
+    private EngineImage? _captured;
+    private (Letterbox Letterbox, DrawTarget Target)? _screen;
 
     /// <summary>Starts a window frame; the game's screen drawing is recorded until <see cref="EndWindowFrame"/>.</summary>
     public void BeginWindowFrame(int windowWidth, int windowHeight, Letterbox letterbox)
     {
         _letterbox = letterbox;
         _recording.BeginFrame();
-        if (_window.Id != 0 && _window.Texture.Width == windowWidth && _window.Texture.Height == windowHeight)
+        if (_window != (windowWidth, windowHeight))
         {
-            return;
+            // A resized window holds none of the frame on show, not even in the bars.
+            _window = (windowWidth, windowHeight);
+            _recording.Forget();
         }
-
-        if (_window.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_window);
-        }
-
-        _window = Raylib.LoadRenderTexture(windowWidth, windowHeight);
-        _recording.Forget();
     }
 
     /// <summary>
     /// Draws and shows the frame if it differs from the one on show; otherwise shows the one on
     /// show again when <paramref name="repaint"/> asks for it, or only reads the window's events.
     /// </summary>
+    /// <param name="capture">
+    /// A screenshot is wanted: the frame is shown even if unchanged, and the window's buffer is
+    /// read just before it is shown (<see cref="TakeCapture"/>), so the picture is the window's own.
+    /// </param>
     /// <returns>Whether the frame was drawn anew.</returns>
-    public bool EndWindowFrame(bool repaint)
+    public bool EndWindowFrame(bool repaint, bool capture = false)
     {
+        _captured = null;
         if (_recording.MatchesShown(_letterbox))
         {
-            if (repaint)
+            if (repaint || capture)
             {
-                Present();
+                Show(_recording.OnShow, capture);
             }
             else
             {
@@ -72,30 +75,42 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
             return false;
         }
 
-        Replay(_recording.Frame);
-        Present();
+        Show(_recording.Frame, capture);
         _recording.Shown(_letterbox);
         return true;
     }
 
-    /// <summary>Shows the last drawn frame again without drawing anything new (for example while paused).</summary>
-    public void Present()
+    /// <summary>The window's picture read by this frame's <see cref="EndWindowFrame"/>, if it was asked for one.</summary>
+    public EngineImage? TakeCapture()
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (_window.Id != 0)
-        {
-            var source = new Rectangle(0, 0, _window.Texture.Width, -_window.Texture.Height);
-            Raylib.DrawTextureRec(_window.Texture, source, Vector2.Zero, Raylib_cs.Color.White);
-        }
-
-        Raylib.EndDrawing();
+        var captured = _captured;
+        _captured = null;
+        return captured;
     }
 
-    public bool HasWindowFrame => _window.Id != 0;
+    public bool HasWindowFrame => _recording.HasShown;
 
-    /// <summary>The window as last shown, rows top to bottom, without alpha.</summary>
-    public EngineImage ReadWindow() => TextureReadBack.Read(_window.Texture, channels: 3);
+    /// <summary>
+    /// The frame on show, rows top to bottom, without alpha, replayed into a texture of the
+    /// window's size: for a window that shows no frame now (minimised). The window's own buffer
+    /// may round a blend differently by one step in a few pixels, so a frame being shown is read
+    /// with <see cref="TakeCapture"/> instead.
+    /// </summary>
+    public EngineImage ReadWindow()
+    {
+        var texture = Raylib.LoadRenderTexture(_window.Width, _window.Height);
+        try
+        {
+            Raylib.BeginTextureMode(texture);
+            Replay(_recording.OnShow, _recording.ShownLetterbox);
+            Raylib.EndTextureMode();
+            return TextureReadBack.Read(texture.Texture, channels: 3);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(texture);
+        }
+    }
 
     /// <inheritdoc cref="TextureUploader.ReleasedBytes"/>
     public long ReleasedPixelBytes => _textures.ReleasedBytes;
@@ -116,7 +131,7 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
             return;
         }
 
-        var draw = new DrawTarget(_renderTargets.Get(target), Vector2.Zero, 1f, null);
+        var draw = new DrawTarget(_renderTargets.Get(target), 1f, null);
         _targets.Push(draw);
         Activate(draw);
     }
@@ -220,10 +235,6 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
         _renderTargets.Dispose();
         _textures.Dispose();
         fonts.Dispose();
-        if (_window.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_window);
-        }
     }
 
     /// <summary>Records a call on the screen; answers the off-screen target to draw on at once instead, if that is current.</summary>
@@ -242,11 +253,27 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
         return target;
     }
 
-    private void Replay(IReadOnlyList<ScreenCommand> commands)
+    /// <summary>Draws the frame into the window's back buffer (reading it back first when asked) and shows it.</summary>
+    private void Show(IReadOnlyList<ScreenCommand> commands, bool capture)
     {
-        var screen = new DrawTarget(_window, new Vector2(_letterbox.OffsetX, _letterbox.OffsetY), _letterbox.Scale, PixelRect.Covering(_letterbox.Area));
-        Raylib.BeginTextureMode(_window);
+        Raylib.BeginDrawing();
+        Replay(commands, _letterbox);
+        if (capture)
+        {
+            _captured = WindowReadBack.Read();
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the frame on the current framebuffer (the window's, or a texture of its size): black bars, the game in the letterbox.</summary>
+    private void Replay(IReadOnlyList<ScreenCommand> commands, Letterbox letterbox)
+    {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var area = PixelRect.Covering(letterbox.Area);
+        var screen = ScreenTarget(letterbox, area);
+        screen.Clips.Clear();
+        SetViewport(area.X, area.Y, area.Width, area.Height);
         Activate(screen);
         for (var i = 0; i < commands.Count; i++)
         {
@@ -279,7 +306,31 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
         }
 
         Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
+        SetViewport(0, 0, _window.Width, _window.Height);
+    }
+
+    // Made again only when the letterbox changes, so drawing a frame allocates nothing.
+    private DrawTarget ScreenTarget(Letterbox letterbox, PixelRect area)
+    {
+        if (_screen is not { } screen || screen.Letterbox != letterbox)
+        {
+            screen = (letterbox, new DrawTarget(null, letterbox.Scale, new PixelRect(0, 0, area.Width, area.Height), (area.X, area.Y)));
+            _screen = screen;
+        }
+
+        return screen.Target;
+    }
+
+    // The viewport's rectangle in the framebuffer's pixels (top-left origin); game drawing then
+    // starts at its corner, one unit a pixel.
+    private void SetViewport(int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, _window.Height - (y + height), width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     private static void ClearOn(Engine.Maths.Color color)
@@ -301,7 +352,7 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
     private void DrawTextOn(DrawTarget t, string text, Vector2 position, float size, Engine.Maths.Color color)
     {
         var px = FontCache.PixelSize(size * t.Scale);
-        var at = t.Offset + (position * t.Scale);
+        var at = t.ToTarget(position);
         var font = fonts.Get(px);
         Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, Spacing(font, px), RaylibColors.From(color));
     }
@@ -325,7 +376,11 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
 
     private static void Activate(DrawTarget target)
     {
-        Raylib.BeginTextureMode(target.Texture);
+        if (target.Texture is { } texture)
+        {
+            Raylib.BeginTextureMode(texture);
+        }
+
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         ApplyClip(target);
@@ -335,7 +390,7 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
     {
         if (target.Clip is { } c)
         {
-            Raylib.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
+            Raylib.BeginScissorMode(target.Origin.X + c.X, target.Origin.Y + c.Y, c.Width, c.Height);
         }
         else
         {

@@ -2,34 +2,42 @@ namespace DollHouse.Desktop;
 
 /// <summary>
 /// The game's screen drawing of this frame, kept beside the frame on show so that an unchanged
-/// frame need not be drawn again. The two lists swap rather than copy, so recording allocates
-/// nothing once they have grown.
+/// frame need not be drawn again, and so that the frame on show can be drawn again when the
+/// window needs it (a repaint, a screenshot). The two lists swap rather than copy, so recording
+/// allocates nothing once they have grown.
 /// </summary>
 internal sealed class ScreenRecording
 {
     private List<ScreenCommand> _frame = [];
     private List<ScreenCommand> _shown = [];
-    private Letterbox _shownLetterbox;
-    private bool _hasShown;
 
     /// <summary>This frame's calls so far.</summary>
     public IReadOnlyList<ScreenCommand> Frame => _frame;
+
+    /// <summary>The calls of the frame on show.</summary>
+    public IReadOnlyList<ScreenCommand> OnShow => _shown;
+
+    /// <summary>Where the frame on show sits in the window.</summary>
+    public Letterbox ShownLetterbox { get; private set; }
+
+    /// <summary>Whether a frame is on show (and the window still holds it).</summary>
+    public bool HasShown { get; private set; }
 
     public void BeginFrame() => _frame.Clear();
 
     public void Add(ScreenCommand command) => _frame.Add(command);
 
     /// <summary>Whether this frame, placed by <paramref name="letterbox"/>, is exactly the one on show.</summary>
-    public bool MatchesShown(Letterbox letterbox) => _hasShown && letterbox == _shownLetterbox && _frame.SequenceEqual(_shown);
+    public bool MatchesShown(Letterbox letterbox) => HasShown && letterbox == ShownLetterbox && _frame.SequenceEqual(_shown);
 
     /// <summary>This frame is now the one on show.</summary>
     public void Shown(Letterbox letterbox)
     {
         (_frame, _shown) = (_shown, _frame);
-        _shownLetterbox = letterbox;
-        _hasShown = true;
+        ShownLetterbox = letterbox;
+        HasShown = true;
     }
 
-    /// <summary>What is on show is gone (the window's texture was made anew): the next frame is drawn whatever it holds.</summary>
-    public void Forget() => _hasShown = false;
+    /// <summary>What is on show is gone (the window's size changed): the next frame is drawn whatever it holds.</summary>
+    public void Forget() => HasShown = false;
 }
