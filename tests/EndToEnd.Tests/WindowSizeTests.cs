@@ -77,4 +77,21 @@ public class WindowSizeTests(VirtualDisplay display)
         Assert.Equal(1.0, Screenshots.ShareOf(shot, (0, 0, 0), 0, new RectF(0, 950, 1600, 50)));
         Assert.True(Screenshots.DistinctColours(shot) > 40, "the room is drawn between the bars");
     }
+
+    // A minimised window is not drawn; its screenshot is the frame it showed, drawn off screen
+    // (where a blend may round one step apart from the window's own buffer).
+    [WindowFact]
+    public async Task A_screenshot_while_minimised_is_the_frame_last_shown()
+    {
+        using var run = new GameRun();
+        var script = run.WriteScript("@1s screenshot {dir}/shown.png\n@1.2s minimise\n@2s screenshot {dir}/minimised.png\n@2.2s restore\n@2.2s quit\n");
+        await run.RunAsync(display.Display, "--data-dir", run.DataDir, "--script", script);
+
+        Assert.True(run.ExitCode == 0, run.StdErr);
+        var (shown, minimised) = (Screenshots.Load(run.PathOf("shown.png")), Screenshots.Load(run.PathOf("minimised.png")));
+        Assert.Equal((shown.Width, shown.Height), (minimised.Width, minimised.Height));
+        var furthest = Enumerable.Range(0, shown.Pixels.Length).Max(i => Math.Abs(shown.Pixels[i] - minimised.Pixels[i]));
+        Assert.True(furthest <= 1, $"a channel differs by {furthest}");
+        Assert.True(Screenshots.DistinctColours(minimised) > 10, "the frame is drawn, not blank");
+    }
 }

@@ -31,7 +31,8 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private const long ReleasedPixelsBeforeCollection = 4L << 20;
 
     // An unchanged frame is not drawn again, but the window is shown again every few seconds in
-    // case the desktop lost its picture (no compositor); each showing costs a full blit.
+    // case the desktop lost its picture (no compositor); each showing draws the frame again, as
+    // a swap leaves the window's back buffer with nothing to show.
     private static readonly TimeSpan RepaintInterval = TimeSpan.FromSeconds(5);
 
     private readonly List<string> _screenshots = [];
