@@ -113,7 +113,7 @@ internal static class MeniPanels
         }
 
         Dots(runtime, panel, new Vector2(-60, -330));
-        Pill(runtime, panel, "btnNext", new Vector2(330, -330), new Vector2(220, 84), "Next", menu.btnTutorialNextClick);
+        Pill(runtime, panel, "btnNext", new Vector2(330, -330), new Vector2(220, 84), GlavniMeni.NextCaption, menu.btnTutorialNextClick);
     }
 
     private static void Dots(GameRuntime runtime, SceneObject parent, Vector2 at)

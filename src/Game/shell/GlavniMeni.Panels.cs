@@ -116,5 +116,7 @@ public sealed partial class GlavniMeni
         {
             image?.Color = image == page ? PageShown : PageHidden;
         }
+
+        nextCaption?.Text = page == imgTut3 ? DoneCaption : NextCaption;
     }
 }

@@ -17,6 +17,10 @@ public sealed partial class GlavniMeni : Component
 {
     public const string AlertKey = "MusicAlert";
 
+    /// <summary>The tutorial's next button says what it does: on the last page it closes the tutorial.</summary>
+    public const string NextCaption = "Next";
+    public const string DoneCaption = "Done";
+
     public static bool bSplash;
 
     public bool bMenuSettings;
@@ -42,6 +46,8 @@ public sealed partial class GlavniMeni : Component
     public bool bAlerts;
     public Vector2 hidePos = new(10000, 10000);
 
+    private UiText? nextCaption;
+
     public override void OnCreate() => StartupGuard.SendThroughSplash(Runtime, ref bSplash);
 
     public override void OnStart()
@@ -63,6 +69,7 @@ public sealed partial class GlavniMeni : Component
         imgTut1 = TutorialPage("imgTut1");
         imgTut2 = TutorialPage("imgTut2");
         imgTut3 = TutorialPage("imgTut3");
+        nextCaption = Runtime.Find("Canvas/MenuTutorial/BG/Panel/btnNext/Label")?.GetComponent<UiText>();
         ShowPage(imgTut1);
         imgSFX = Runtime.Find("imgSFX")?.GetComponent<UiImage>();
         imgMusic = Runtime.Find("imgMusic")?.GetComponent<UiImage>();

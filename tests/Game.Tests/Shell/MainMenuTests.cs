@@ -97,20 +97,24 @@ public sealed class MainMenuTests : IDisposable
         _game.Click("btnTutorial");
         _game.Host.RunFor(0.5f);
         var pages = new List<string> { ShownPage() };
+        var captions = new List<string> { NextCaption() };
 
         for (var i = 0; i < 3; i++)
         {
             _game.Click("btnNext");
             pages.Add(ShownPage());
+            captions.Add(NextCaption());
         }
 
         _game.Host.RunFor(0.6f);
         Assert.Equal(["imgTut1", "imgTut2", "imgTut3", "imgTut3"], pages);
+        // The button that closes the tutorial on the last page says so.
+        Assert.Equal(["Next", "Next", "Done", "Done"], captions);
         Assert.Equal(["activity.startAction(Back)"], Breaks);
         Assert.False(Menu.bMenuTutorial);
 
         _game.Click("btnTutorial");
-        Assert.Equal(("imgTut1", 0), (ShownPage(), Menu.tutNo));
+        Assert.Equal(("imgTut1", 0, "Next"), (ShownPage(), Menu.tutNo, NextCaption()));
     }
 
     [Fact]
@@ -162,6 +166,8 @@ public sealed class MainMenuTests : IDisposable
 
     private string ShownPage() =>
         new[] { Menu.imgTut1, Menu.imgTut2, Menu.imgTut3 }.Single(p => p!.Color.A == 1f)!.Owner.Name;
+
+    private string NextCaption() => _game.Runtime.Find("btnNext")!.FindChild("Label")!.GetComponent<UiText>()!.Text;
 
     // A press on a covered button: the pointer goes to where the button is, whatever lies over it.
     private void Press(string button)
