@@ -9,7 +9,8 @@ namespace Game.Scenes;
 /// <summary>The room's three panels (room full, its picture, a message); they start out of sight and the interface shows them.</summary>
 internal static class IgraPanels
 {
-    private static readonly Vector2 PanelSize = new(620, 380);
+    // Sized to the title and a two-line message, so neither floats in empty card.
+    private static readonly Vector2 PanelSize = new(620, 300);
 
     public static void Build(GameRuntime runtime, SceneObject canvas, Interfejs ui)
     {
@@ -26,7 +27,7 @@ internal static class IgraPanels
     {
         var panel = UiKit.Centred(runtime, name, canvas, Vector2.Zero, PanelSize);
         UiKit.Framed(runtime, panel, "ui/panel", 48, 40);
-        var heading = UiKit.Centred(runtime, "title", panel.Owner, new Vector2(0, 140), new Vector2(560, 56));
+        var heading = UiKit.Centred(runtime, "title", panel.Owner, new Vector2(0, 90), new Vector2(560, 56));
         UiKit.Text(heading, title, 40, Palette.Ink);
         var closeButton = UiKit.Rect(runtime, "btnClose", panel.Owner, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-30, -30), new Vector2(72, 72));
         UiKit.Button(runtime, closeButton, "ui/btn_close", close);
@@ -35,7 +36,7 @@ internal static class IgraPanels
 
     private static void Message(GameRuntime runtime, SceneObject panel, string name, string text)
     {
-        var rect = UiKit.Centred(runtime, name, panel, new Vector2(0, 10), new Vector2(540, 180));
+        var rect = UiKit.Centred(runtime, name, panel, new Vector2(0, -30), new Vector2(540, 150));
         UiKit.Text(rect, text, 30, Palette.Ink);
     }
 }
