@@ -226,6 +226,12 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
         return TextureReadBack.Read(_renderTargets.Get(target).Texture, channels: 4);
     }
 
+    public void ReadPixels(RenderTarget target, EngineImage into)
+    {
+        Rlgl.DrawRenderBatchActive();
+        TextureReadBack.Read(_renderTargets.Get(target).Texture, into);
+    }
+
     public void Prepare(EngineTexture texture) => _textures.Get(texture);
 
     public void Release(RenderTarget target) => _renderTargets.Release(target);

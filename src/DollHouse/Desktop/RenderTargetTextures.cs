@@ -15,7 +15,7 @@ internal sealed class RenderTargetTextures : IDisposable
             return rt;
         }
 
-        rt = Raylib.LoadRenderTexture(target.Width, target.Height);
+        rt = LoadColourOnly(target.Width, target.Height);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         target.DeviceData = rt;
         _allocated.Add(target);
@@ -39,5 +39,30 @@ internal sealed class RenderTargetTextures : IDisposable
         {
             Release(target);
         }
+    }
+
+    // Off-screen pictures are drawn flat, back to front: a depth buffer would only double the
+    // memory a software GL allocates, clears and touches for every capture target.
+    private static unsafe RenderTexture2D LoadColourOnly(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var target = new RenderTexture2D { Id = framebuffer, Texture = texture };
+        if (Rlgl.FramebufferComplete(framebuffer))
+        {
+            return target;
+        }
+
+        // A GL that wants a depth buffer after all gets raylib's usual target.
+        Raylib.UnloadRenderTexture(target);
+        return Raylib.LoadRenderTexture(width, height);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Imaging;
 
 /// <summary>
@@ -19,22 +21,49 @@ public static class BilinearResize
         return target;
     }
 
+    /// <summary>
+    /// Fills rows <paramref name="from"/> up to <paramref name="to"/> of <paramref name="target"/>
+    /// with the source scaled to the target's size, on the calling thread: a resize spread over
+    /// several calls, a band of rows each, gives exactly the pixels of <see cref="Resize"/>.
+    /// </summary>
+    public static void ResizeRows(this Image source, Image target, int from, int to)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.Channels != source.Channels)
+        {
+            throw new ArgumentException("The target needs the source's channels.", nameof(target));
+        }
+
+        var columns = Samples(source.Width, target.Width);
+        var rows = Samples(source.Height, target.Height);
+        for (var y = Math.Max(from, 0); y < Math.Min(to, target.Height); y++)
+        {
+            ResizeRow(source, target, columns, rows[y], y);
+        }
+    }
+
+    // Compiled fully at once: the first picture of a run is scaled at full speed too.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ResizeRow(Image source, Image target, Sample[] columns, Sample row, int y)
     {
         var channels = source.Channels;
-        var top = row.Low * source.Stride;
-        var bottom = row.High * source.Stride;
-        var outRow = y * target.Stride;
+        var top = source.Pixels.AsSpan(row.Low * source.Stride, source.Stride);
+        var bottom = source.Pixels.AsSpan(row.High * source.Stride, source.Stride);
+        var output = target.Pixels.AsSpan(y * target.Stride, target.Stride);
+        var across = row.Weight;
         for (var x = 0; x < columns.Length; x++)
         {
             var column = columns[x];
             var left = column.Low * channels;
             var right = column.High * channels;
+            var weight = column.Weight;
+            var at = x * channels;
             for (var c = 0; c < channels; c++)
             {
-                var upper = Lerp(source.Pixels[top + left + c], source.Pixels[top + right + c], column.Weight);
-                var lower = Lerp(source.Pixels[bottom + left + c], source.Pixels[bottom + right + c], column.Weight);
-                target.Pixels[outRow + x * channels + c] = (byte)Math.Round(Lerp(upper, lower, row.Weight), MidpointRounding.AwayFromZero);
+                var upper = Lerp(top[left + c], top[right + c], weight);
+                var lower = Lerp(bottom[left + c], bottom[right + c], weight);
+                output[at + c] = (byte)Math.Round(Lerp(upper, lower, across), MidpointRounding.AwayFromZero);
             }
         }
     }

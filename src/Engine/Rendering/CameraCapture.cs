@@ -4,15 +4,17 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// An off-screen picture of what one camera sees, in two steps: <see cref="Render"/> draws the
-/// camera's view into a render target of its own now, <see cref="ReadBack"/> later copies it out
-/// (rows top to bottom, whatever the GPU's own row order) and frees the target. Between the two
-/// the GPU can finish the drawing without the game waiting for it. Disposing a capture that was
-/// never read back frees its target all the same.
+/// camera's view into a render target now, <see cref="ReadBack"/> later copies it out (rows top
+/// to bottom, whatever the GPU's own row order). Between the two the GPU can finish the drawing
+/// without the game waiting for it. Disposing the capture gives its target, and the buffer it was
+/// read back into, to the renderer as the spare for the next capture of the same size, so a
+/// picture after the first allocates neither.
 /// </summary>
 public sealed class CameraCapture : IDisposable
 {
     private readonly Camera _camera;
     private RenderTarget? _target;
+    private bool _readBack;
 
     private CameraCapture(Camera camera, RenderTarget target)
     {
@@ -24,14 +26,16 @@ public sealed class CameraCapture : IDisposable
 
     public int Height => _target?.Height ?? 0;
 
-    /// <summary>Draws the camera's view, sprites only and no interface, into a new target of the given size.</summary>
+    private Renderer Renderer => _camera.Runtime.Renderer;
+
+    /// <summary>Draws the camera's view, sprites only and no interface, into a target of the given size.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The size is not positive.</exception>
     public static CameraCapture Render(Camera camera, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        var target = new RenderTarget(width, height);
+        var target = camera.Runtime.Renderer.TakeSpareTarget(width, height);
         camera.TargetTexture = target;
         var capture = new CameraCapture(camera, target);
         try
@@ -40,33 +44,49 @@ public sealed class CameraCapture : IDisposable
         }
         catch
         {
-            capture.Free();
+            capture.Free(keep: false);
             throw;
         }
 
         return capture;
     }
 
-    /// <summary>The picture as 8-bit RGB; the target is freed and the camera no longer draws into it.</summary>
-    /// <exception cref="InvalidOperationException">Already read back.</exception>
+    /// <summary>
+    /// The picture as 8-bit RGB; the camera no longer draws into the target. The picture is the
+    /// capture's own buffer: it holds until the capture is disposed.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Already read back, or the target could not be read.</exception>
     public Image ReadBack()
     {
-        var target = _target ?? throw new InvalidOperationException("This capture was already read back.");
-        try
+        var target = _target;
+        if (target == null || _readBack)
         {
-            var pixels = _camera.Runtime.Renderer.ReadPixels(target)
-                ?? throw new InvalidOperationException("The capture's target could not be read.");
-            return pixels.ToRgb();
+            throw new InvalidOperationException("This capture was already read back.");
         }
-        finally
+
+        _readBack = true;
+        Detach(target);
+        var into = target.ReadBackBuffer ??= new Image(target.Width, target.Height, 3);
+        if (!Renderer.ReadPixels(target, into))
         {
-            Free();
+            Free(keep: false);
+            throw new InvalidOperationException("The capture's target could not be read.");
+        }
+
+        return into;
+    }
+
+    public void Dispose() => Free(keep: true);
+
+    private void Detach(RenderTarget target)
+    {
+        if (ReferenceEquals(_camera.TargetTexture, target))
+        {
+            _camera.TargetTexture = null;
         }
     }
 
-    public void Dispose() => Free();
-
-    private void Free()
+    private void Free(bool keep)
     {
         if (_target is not { } target)
         {
@@ -74,11 +94,14 @@ public sealed class CameraCapture : IDisposable
         }
 
         _target = null;
-        if (ReferenceEquals(_camera.TargetTexture, target))
+        Detach(target);
+        if (keep)
         {
-            _camera.TargetTexture = null;
+            Renderer.KeepSpareTarget(target);
         }
-
-        _camera.Runtime.Renderer.Release(target);
+        else
+        {
+            Renderer.Release(target);
+        }
     }
 }

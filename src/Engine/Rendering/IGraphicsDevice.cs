@@ -42,6 +42,12 @@ public interface IGraphicsDevice
     /// <summary>Reads a render target back, rows top to bottom, RGBA.</summary>
     Image ReadPixels(RenderTarget target);
 
+    /// <summary>
+    /// Reads a render target back into <paramref name="into"/>, a picture of the target's size
+    /// (RGBA, or RGB to drop alpha), so that a caller can read into the same buffer again and again.
+    /// </summary>
+    void ReadPixels(RenderTarget target, Image into) => ReadPixels(target).CopyInto(into);
+
     /// <summary>Frees the device's resources of a released render target.</summary>
     void Release(RenderTarget target);
 

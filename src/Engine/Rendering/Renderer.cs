@@ -10,7 +10,7 @@ namespace Engine.Rendering;
 /// first, ties by creation order), then the visible screen overlays by sort order. Until the host
 /// sets a device, a software one stands in, so off-screen captures work without a window.
 /// </summary>
-public sealed class Renderer(GameRuntime runtime)
+public sealed class Renderer(GameRuntime runtime) : ISceneChangeListener
 {
     private readonly HashSet<RenderTarget> _usedTargets = [];
 
@@ -20,6 +20,10 @@ public sealed class Renderer(GameRuntime runtime)
     private readonly List<IScreenOverlay> _overlays = [];
     private readonly List<RenderTarget> _released = [];
     private IGraphicsDevice? _device;
+
+    // The last capture's target, kept for the next capture of its size until the scene changes:
+    // making a big target costs a software GL most of a frame.
+    private RenderTarget? _spare;
 
     public IGraphicsDevice Device
     {
@@ -76,6 +80,61 @@ public sealed class Renderer(GameRuntime runtime)
         }
 
         return Device.ReadPixels(target);
+    }
+
+    /// <summary>Reads the target's pixels into <paramref name="into"/> (its size, RGBA or RGB); false (and a log line) for a released target.</summary>
+    public bool ReadPixels(RenderTarget target, Image into)
+    {
+        if (target.IsReleased)
+        {
+            runtime.Log.Write("Cannot read pixels of a released render target.");
+            return false;
+        }
+
+        Device.ReadPixels(target, into);
+        return true;
+    }
+
+    /// <summary>A target for a capture: the spare one if it has this size, else a new one.</summary>
+    public RenderTarget TakeSpareTarget(int width, int height)
+    {
+        if (_spare is { } spare && spare.Width == width && spare.Height == height)
+        {
+            _spare = null;
+            return spare;
+        }
+
+        return new RenderTarget(width, height);
+    }
+
+    /// <summary>Keeps a capture's target for the next capture (what it holds is drawn over); the spare kept before is freed.</summary>
+    public void KeepSpareTarget(RenderTarget target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (ReferenceEquals(target, _spare) || target.IsReleased)
+        {
+            return;
+        }
+
+        if (_spare != null)
+        {
+            Release(_spare);
+        }
+
+        _spare = target;
+    }
+
+    void ISceneChangeListener.BeginScene()
+    {
+        if (_spare != null)
+        {
+            Release(_spare);
+            _spare = null;
+        }
+    }
+
+    void ISceneChangeListener.SceneStarted()
+    {
     }
 
     public void Release(RenderTarget target)

@@ -58,6 +58,8 @@ public sealed class SoftwareGraphicsDevice(Screen screen) : IGraphicsDevice
     /// <summary>A copy of the target's pixels; a target never drawn into reads as transparent black.</summary>
     public Image ReadPixels(RenderTarget target) => Copy(TargetCanvas(target).Image);
 
+    public void ReadPixels(RenderTarget target, Image into) => TargetCanvas(target).Image.CopyInto(into);
+
     public void Release(RenderTarget target) => target.DeviceData = null;
 
     /// <summary>A copy of the screen as drawn so far.</summary>

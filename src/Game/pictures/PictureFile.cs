@@ -10,10 +10,19 @@ namespace Game.Pictures;
 /// <summary>
 /// The steps every capture shares: render now, read back later, then scale the picture, encode
 /// it as PNG without alpha and write it whole (a crash never leaves half a picture). Each step
-/// of a routine takes a frame of its own, so no frame carries more than one of them.
+/// of a routine takes a frame of its own, so no frame carries more than one of them; all of
+/// them run on the main thread.
 /// </summary>
 internal static class PictureFile
 {
+    // Scaling a share or house picture takes a frame on the main thread, about 10 ms; encoding
+    // it, two frames; the room shot one each. Worker threads would be quicker on an idle machine,
+    // but on a busy one a frame then waits for the slowest of them. The exit capture's file is
+    // still written before the leave routine changes the scene, and a picture is shown one frame
+    // later than with the encoding in one frame.
+    private const int ScaledPixelsPerFrame = 800_000;
+    private const int EncodedPixelsPerFrame = 400_000;
+
     /// <summary>Renders the camera into a new off-screen target; null (and a log line) when it cannot.</summary>
     public static CameraCapture? Render(Camera? camera, int width, int height)
     {
@@ -51,9 +60,10 @@ internal static class PictureFile
 
     /// <summary>
     /// Reads the capture back, scales a copy to <paramref name="width"/> x <paramref name="height"/>,
-    /// encodes it and writes it to <paramref name="path"/>; when <paramref name="spread"/>, one
-    /// step a frame (yield null between them), else all at once. <paramref name="done"/> gets the
-    /// outcome; a step that fails is logged and ends it.
+    /// encodes it and writes it to <paramref name="path"/>; when <paramref name="spread"/>, a step
+    /// a frame (yield null between them), the scaling and the encoding in bands of rows small
+    /// enough for a frame on a software GL's machine; else all at once. <paramref name="done"/>
+    /// gets the outcome; a step that fails is logged and ends it.
     /// </summary>
     public static IEnumerator Finish(CameraCapture capture, int width, int height, FileStore files, string path, DebugLog log, bool spread, Action<PictureResult> done)
     {
@@ -68,24 +78,39 @@ internal static class PictureFile
             yield break;
         }
 
-        if (spread)
+        if (!spread)
         {
+            var now = readBack.Resize(width, height);
+            var png = Png.Encode(now);
+            done(new PictureResult(now, png, Write(files, path, png, log)));
+            yield break;
+        }
+
+        yield return null;
+        var picture = new Image(width, height, readBack.Channels);
+        var band = Band(width, height, ScaledPixelsPerFrame);
+        for (var y = 0; y < height; y += band)
+        {
+            readBack.ResizeRows(picture, y, y + band);
             yield return null;
         }
 
-        var picture = readBack.Resize(width, height);
-        if (spread)
+        using var encoder = new PngEncoder(picture);
+        band = Band(width, height, EncodedPixelsPerFrame);
+        while (!encoder.IsDone)
         {
+            encoder.EncodeRows(band);
             yield return null;
         }
 
-        var bytes = Png.Encode(picture);
-        if (spread)
-        {
-            yield return null;
-        }
+        done(new PictureResult(picture, encoder.Bytes, Write(files, path, encoder.Bytes, log)));
+    }
 
-        done(new PictureResult(picture, bytes, Write(files, path, bytes, log)));
+    // Rows a frame, so that the frames share the work evenly and none takes more than the budget.
+    private static int Band(int width, int height, int pixelsPerFrame)
+    {
+        var frames = (int)Math.Ceiling((double)width * height / pixelsPerFrame);
+        return (int)Math.Ceiling((double)height / frames);
     }
 
     /// <summary>Runs <see cref="Finish"/> to its end within the call.</summary>

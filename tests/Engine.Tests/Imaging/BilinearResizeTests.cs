@@ -40,4 +40,29 @@ public class BilinearResizeTests
         Assert.Equal(new byte[] { 10, 20, 30, 60, 70, 80, 110, 120, 130 }, resized.Pixels[..9]);
         Assert.Equal(resized.Pixels[..9], resized.Pixels[9..]);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(29)]
+    [InlineData(100)]
+    public void A_resize_done_in_bands_of_rows_gives_exactly_the_whole_resizes_pixels(int band)
+    {
+        var random = new Random(3);
+        var source = new Image(97, 61, 3);
+        random.NextBytes(source.Pixels);
+        var whole = source.Resize(40, 29);
+
+        var banded = new Image(40, 29, 3);
+        for (var y = 0; y < banded.Height; y += band)
+        {
+            source.ResizeRows(banded, y, y + band);
+        }
+
+        Assert.Equal(whole.Pixels, banded.Pixels);
+    }
+
+    [Fact]
+    public void ResizeRowsNeedsATargetOfTheSourcesChannels() =>
+        Assert.Throws<ArgumentException>(() => new Image(4, 4, 4).ResizeRows(new Image(2, 2, 3), 0, 2));
 }

@@ -27,6 +27,22 @@ internal static class PngFixture
         return file.ToArray();
     }
 
+    /// <summary>The chunk types of a PNG file in order, each with whether its stored checksum is right.</summary>
+    public static List<(string Type, bool ChecksumRight)> Chunks(byte[] png)
+    {
+        var chunks = new List<(string, bool)>();
+        for (var at = 8; at < png.Length;)
+        {
+            var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
+            var typed = png.AsSpan(at + 4, length + 4).ToArray();
+            var stored = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 8 + length));
+            chunks.Add((Encoding.ASCII.GetString(typed, 0, 4), stored == Crc32(typed)));
+            at += length + 12;
+        }
+
+        return chunks;
+    }
+
     private static byte[] Deflate(byte[] raw)
     {
         using var output = new MemoryStream();

@@ -64,6 +64,30 @@ public class PngTests
         Assert.Equal([0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82], png[^12..]);
     }
 
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(3, 13)]
+    [InlineData(4, 100)]
+    public void An_encoding_spread_over_bands_of_rows_gives_the_same_pixels_in_valid_chunks(int channels, int band)
+    {
+        var random = new Random(5);
+        var image = new Image(53, 37, channels);
+        random.NextBytes(image.Pixels.AsSpan(0, image.Pixels.Length / 2));
+
+        using var encoder = new PngEncoder(image);
+        while (!encoder.IsDone)
+        {
+            Assert.Throws<InvalidOperationException>(() => encoder.Bytes);
+            encoder.EncodeRows(band);
+        }
+
+        var decoded = Png.Decode(encoder.Bytes);
+        Assert.Equal(channels == 4 ? 6 : 2, encoder.Bytes[ColourTypeOffset]);
+        Assert.Equal(image.Pixels, channels == 4 ? decoded.Pixels : decoded.ToRgb().Pixels);
+        Assert.Equal([("IHDR", true), ("IDAT", true), ("IEND", true)], PngFixture.Chunks(encoder.Bytes));
+        Assert.Equal(PngFixture.Chunks(Png.Encode(image)), PngFixture.Chunks(encoder.Bytes));
+    }
+
     [Fact]
     public void GreyAndPalettePicturesDecodeToRgba()
     {
