@@ -78,6 +78,9 @@ public sealed class CameraCapture : IDisposable
 
     public void Dispose() => Free(keep: true);
 
+    /// <summary>Frees the target (and its buffer) instead of keeping it: for the last capture before the scene ends.</summary>
+    public void Release() => Free(keep: false);
+
     private void Detach(RenderTarget target)
     {
         if (ReferenceEquals(_camera.TargetTexture, target))

@@ -81,15 +81,18 @@ public sealed class CaptureCam : Component
             yield break;
         }
 
+        // Uploaded now, in the light frame of the write, not in the frame that shows the panel.
+        var picture = new Texture(done.Picture, "capturedImage");
+        Runtime.Renderer.Device.Prepare(picture);
         yield return new WaitForSeconds(0.1f);
-        Runtime.Find("Main Camera")?.GetComponent<Interfejs>()?.Captured(tw, th, new Texture(done.Picture, "capturedImage"));
+        Runtime.Find("Main Camera")?.GetComponent<Interfejs>()?.Captured(tw, th, picture);
         DravoltCMS.Instance?.ShowBanner("Banner");
     }
 
     /// <summary>The room shot on the way out: render, wait, write "VavaVerodSC/roomN.png".</summary>
     public IEnumerator cCaptureScreenOnExit()
     {
-        yield return PictureFile.Take(GetComponent<Camera>(), tw, th, ShotWidth, ShotHeight, ShotPath, r => Keep(r));
+        yield return PictureFile.Take(GetComponent<Camera>(), tw, th, ShotWidth, ShotHeight, ShotPath, r => Keep(r), last: true);
     }
 
     /// <summary>The room shot when the application is paused: every step within this call.</summary>

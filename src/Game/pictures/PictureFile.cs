@@ -44,9 +44,11 @@ internal static class PictureFile
 
     /// <summary>
     /// A capture as the routines take it: render now, wait 0.1 seconds, then <see cref="Finish"/> a
-    /// step a frame. Nothing is rendered without a camera, and <paramref name="done"/> is then not called.
+    /// step a frame. Nothing is rendered without a camera, and <paramref name="done"/> is then not
+    /// called. The target is kept for the next capture unless <paramref name="last"/> says the
+    /// scene is about to end: it is then freed in the light frame of the write, not with the scene.
     /// </summary>
-    public static IEnumerator Take(Camera? camera, int renderWidth, int renderHeight, int width, int height, string path, Action<PictureResult> done)
+    public static IEnumerator Take(Camera? camera, int renderWidth, int renderHeight, int width, int height, string path, Action<PictureResult> done, bool last = false)
     {
         using var capture = Render(camera, renderWidth, renderHeight);
         if (capture == null)
@@ -56,6 +58,10 @@ internal static class PictureFile
 
         yield return new WaitForSeconds(0.1f);
         yield return Finish(capture, width, height, camera!.Runtime.Files, path, camera.Runtime.Log, spread: true, done);
+        if (last)
+        {
+            capture.Release();
+        }
     }
 
     /// <summary>

@@ -52,7 +52,7 @@ public class CameraCaptureTests
     }
 
     [Fact]
-    public void A_kept_target_is_freed_by_a_capture_of_another_size_and_by_a_scene_change()
+    public void A_kept_target_is_freed_by_a_capture_of_another_size_by_a_scene_change_and_by_a_last_capture()
     {
         _runtime.Scenes.Add("next", _ => { });
         var camera = CameraAt(_runtime, 0, 0, 1);
@@ -70,6 +70,12 @@ public class CameraCaptureTests
         Assert.False(otherTarget.IsReleased);
         _runtime.LoadSceneNow("next");
         Assert.True(otherTarget.IsReleased);
+
+        var last = CameraCapture.Render(camera, 6, 4);
+        var lastTarget = camera.TargetTexture!;
+        last.Release();
+        Assert.True(lastTarget.IsReleased);
+        Assert.NotSame(lastTarget, _runtime.Renderer.TakeSpareTarget(6, 4));
     }
 
     [Fact]
