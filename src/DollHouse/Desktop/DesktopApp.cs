@@ -54,35 +54,23 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private bool _handCursor;
     private (int X, int Y, int Width, int Height)? _windowed;
     private AdBreakCard? _breakCard;
+    private Task? _preparing;
 
     private DesktopNativePlugin? NativePlugin => runtime.Native.Plugin as DesktopNativePlugin;
 
     /// <param name="start">Builds the first scene; it runs once the audio device is set.</param>
     public void Run(Action start)
     {
-        NativeLogs.RouteTo(runtime.Log);
-        // The sound card and the first scene are made ready while the window opens: neither
-        // touches the window, and nothing else touches the game until both are done.
-        var preparing = Task.Run(() =>
-        {
-            OpenAudio();
-            start();
-        });
         try
         {
-            OpenWindow();
+            Open(start);
             var pacer = new FramePacer(RefreshRate());
-            preparing.GetAwaiter().GetResult();
-            runtime.Renderer.Device = _device!;
-            RestorePlacement();
             ScriptFailedException? failed = null;
             while (failed == null && !_closeRequested && !runtime.QuitRequested)
             {
                 try
                 {
-                    _frameLog?.BeginFrame();
-                    var drawn = RunFrame();
-                    _frameLog?.EndFrame(drawn);
+                    Frame();
                 }
                 catch (ScriptFailedException ex)
                 {
@@ -103,14 +91,50 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
         finally
         {
-            ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
-            WriteStats();
-            (_audio as IDisposable)?.Dispose();
-            _device?.Dispose();
-            if (Raylib.IsWindowReady())
-            {
-                Raylib.CloseWindow();
-            }
+            Shut();
+        }
+    }
+
+    /// <summary>
+    /// Opens the window and builds the first scene, as <see cref="Run"/> does before its loop; for
+    /// a caller that runs the frames itself (<see cref="Frame"/>), then <see cref="Shut"/>.
+    /// </summary>
+    public void Open(Action start)
+    {
+        NativeLogs.RouteTo(runtime.Log);
+        // The sound card and the first scene are made ready while the window opens: neither
+        // touches the window, and nothing else touches the game until both are done.
+        _preparing = Task.Run(() =>
+        {
+            OpenAudio();
+            start();
+        });
+        OpenWindow();
+        _preparing.GetAwaiter().GetResult();
+        runtime.Renderer.Device = _device!;
+        RestorePlacement();
+    }
+
+    /// <summary>One frame of the loop (input, step, drawing, showing), without the wait for the next one.</summary>
+    /// <returns>Whether the frame was drawn anew.</returns>
+    public bool Frame()
+    {
+        _frameLog?.BeginFrame();
+        var drawn = RunFrame();
+        _frameLog?.EndFrame(drawn);
+        return drawn;
+    }
+
+    /// <summary>Writes the reports and closes the window, the sound card and the device.</summary>
+    public void Shut()
+    {
+        ((IAsyncResult?)_preparing)?.AsyncWaitHandle.WaitOne();
+        WriteStats();
+        (_audio as IDisposable)?.Dispose();
+        _device?.Dispose();
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
         }
     }
 
@@ -409,9 +433,13 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         _stats.FrameShown(drawn);
         if (first && options.FirstFrameMarkerPath is { } marker)
         {
-            WriteReport("First-frame marker", marker, () => File.WriteAllText(marker, FormattableString.Invariant($"{_stats.FirstFrameSeconds:0.000}\n")));
+            WriteFirstFrameMarker(marker, _stats.FirstFrameSeconds);
         }
     }
+
+    // Apart from FrameShown, whose every call would otherwise make this closure's captures.
+    private void WriteFirstFrameMarker(string marker, double? seconds) =>
+        WriteReport("First-frame marker", marker, () => File.WriteAllText(marker, FormattableString.Invariant($"{seconds:0.000}\n")));
 
     private void WriteStats()
     {

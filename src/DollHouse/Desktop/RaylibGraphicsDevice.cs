@@ -197,7 +197,7 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
             }
 
             var font = fonts.Get(px);
-            measured = Raylib.MeasureTextEx(font, text, px, Spacing(font, px));
+            measured = Utf8Text.Measure(font, text, px, Spacing(font, px));
             _measured[(text, px)] = measured;
         }
 
@@ -360,7 +360,7 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
         var px = FontCache.PixelSize(size * t.Scale);
         var at = t.ToTarget(position);
         var font = fonts.Get(px);
-        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, Spacing(font, px), RaylibColors.From(color));
+        Utf8Text.Draw(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, Spacing(font, px), RaylibColors.From(color));
     }
 
     private static void PushClipOn(DrawTarget t, RectF rect)

@@ -14,6 +14,9 @@ public sealed class DeviceInput
     private readonly bool[] _buttonsHeld = new bool[3];
     private readonly bool[] _buttonsDown = new bool[3];
     private readonly bool[] _buttonsUp = new bool[3];
+    // The primary pointer is the only touch; its one slot is written in place, so a held finger
+    // makes no garbage frame after frame.
+    private readonly Touch[] _oneTouch = new Touch[1];
     private Touch[] _touches = [];
     private Vector2 _touchFrameStart;
 
@@ -106,22 +109,28 @@ public sealed class DeviceInput
         var pos = new Vector2(PointerPosition.X, PointerPosition.Y);
         if (_buttonsDown[0])
         {
-            _touches = [new Touch(0, pos, Vector2.Zero, TouchPhase.Began)];
+            SetTouch(new Touch(0, pos, Vector2.Zero, TouchPhase.Began));
         }
         else if (_buttonsUp[0])
         {
-            _touches = [new Touch(0, pos, Vector2.Zero, TouchPhase.Ended)];
+            SetTouch(new Touch(0, pos, Vector2.Zero, TouchPhase.Ended));
         }
         else if (_buttonsHeld[0])
         {
             // Moved or not is judged against where the finger was when the frame began.
             var delta = pos - _touchFrameStart;
-            _touches = [new Touch(0, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved)];
+            SetTouch(new Touch(0, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
         }
         else
         {
             _touches = [];
         }
+    }
+
+    private void SetTouch(Touch touch)
+    {
+        _oneTouch[0] = touch;
+        _touches = _oneTouch;
     }
 
     private static bool InRange(int button) => button >= 0 && button < 3;
