@@ -34,6 +34,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     // case the desktop lost its picture (no compositor); each showing draws the frame again, as
     // a swap leaves the window's back buffer with nothing to show.
     private static readonly TimeSpan RepaintInterval = TimeSpan.FromSeconds(5);
+    private const int PlacementEveryFrames = 15;
 
     private readonly List<string> _screenshots = [];
     private readonly RaylibInputPoller _poller = new();
@@ -140,6 +141,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     public void Minimise()
     {
+        NoteWindowedPlacementNow();
         Raylib.MinimizeWindow();
         runtime.SetPaused(true);
     }
@@ -307,6 +309,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         var alt = input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt);
         if (input.GetKeyDown(KeyCode.F11) || (alt && input.GetKeyDown(KeyCode.Enter)))
         {
+            NoteWindowedPlacementNow();
             Raylib.ToggleBorderlessWindowed();
         }
     }
@@ -344,9 +347,17 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     // The windowed size and place are noted while windowed, so leaving from fullscreen keeps them.
-    private void NoteWindowedPlacement(int width, int height)
+    // Asking for the place is a round trip to the window system, dearer than a whole idle frame:
+    // it is asked a few times a second, when the size changes, and at once before going
+    // fullscreen, minimising or leaving.
+    private void NoteWindowedPlacement(int width, int height, bool now = false)
     {
         if (IsFullscreen || _windowMinimised || width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        if (!now && _windowed is { } noted && (noted.Width, noted.Height) == (width, height) && _frame % PlacementEveryFrames != 0)
         {
             return;
         }
@@ -354,6 +365,8 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         var at = Raylib.GetWindowPosition();
         _windowed = ((int)at.X, (int)at.Y, width, height);
     }
+
+    private void NoteWindowedPlacementNow() => NoteWindowedPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), now: true);
 
     // The settings' window comes back unless the command line asked for fullscreen itself.
     private void RestorePlacement()
@@ -381,6 +394,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     private void KeepPlacement()
     {
+        NoteWindowedPlacementNow();
         if (_windowed is { } w && Settings is { } settings)
         {
             new WindowPlacement(w.X, w.Y, w.Width, w.Height, IsFullscreen).Save(settings);

@@ -163,9 +163,27 @@ public sealed class Renderer(GameRuntime runtime) : ISceneChangeListener
         }
 
         into.RemoveRange(kept, into.Count - kept);
-        // The order is total (creation order breaks ties), so an unstable sort is exact.
-        into.Sort(static (a, b) => DrawOrder.Compare(a.Owner, b.Owner));
+        // The order is total (creation order breaks ties), so an unstable sort is exact; a scene
+        // at rest is already in order, which one pass finds out.
+        if (!InDrawOrder(into))
+        {
+            into.Sort(static (a, b) => DrawOrder.Compare(a.Owner, b.Owner));
+        }
+
         return into;
+    }
+
+    private static bool InDrawOrder(List<SpriteRenderer> sprites)
+    {
+        for (var i = 1; i < sprites.Count; i++)
+        {
+            if (DrawOrder.Compare(sprites[i - 1].Owner, sprites[i].Owner) > 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void Draw(Camera camera, RenderTarget? screen = null)

@@ -23,6 +23,8 @@ public abstract class Component
 
     public GameRuntime Runtime => Owner.Runtime;
 
+    internal bool IsAttached => _owner != null;
+
     public bool Enabled { get; set; } = true;
 
     internal bool Created { get; set; }

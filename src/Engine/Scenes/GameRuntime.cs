@@ -18,6 +18,7 @@ public sealed class GameRuntime
 {
     // More scene changes than this while building scenes is a loop between them.
     private const int MaxLoadsAtOnce = 8;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> OwnUpdates = new();
 
     private readonly List<SceneObject> _objects = [];
     private bool _collectAfterStarts;
@@ -66,6 +67,20 @@ public sealed class GameRuntime
 
     /// <summary>Whether the pointer rests on a control this frame, so the host can show a hand; cleared as each frame starts.</summary>
     public bool PointerOverControl { get; set; }
+
+    /// <summary>Goes up whenever an object's active flag or parent changes, so what follows from them can be kept until then.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    /// <summary>Goes up with the hierarchy, and whenever a component is added or a UI rectangle, a canvas or an object's scale changes.</summary>
+    internal long LayoutVersion { get; private set; }
+
+    internal void HierarchyChanged()
+    {
+        HierarchyVersion++;
+        LayoutVersion++;
+    }
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
@@ -363,7 +378,7 @@ public sealed class GameRuntime
     {
         if (_updateOrderDirty)
         {
-            _updateOrder = [.. _objects.SelectMany(o => o.Components)];
+            _updateOrder = [.. _objects.SelectMany(o => o.Components).Where(static c => HasOwnUpdate(c.GetType()))];
             _updateOrderDirty = false;
         }
 
@@ -385,6 +400,11 @@ public sealed class GameRuntime
             }
         }
     }
+
+    // Most components (sprites, colliders, rectangles) leave the per-frame call empty: the frame
+    // does not call them at all.
+    private static bool HasOwnUpdate(Type type) => OwnUpdates.GetOrAdd(type, static t =>
+        t.GetMethod(nameof(Component.OnUpdate), BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component));
 
     private void ApplyDestroys()
     {

@@ -13,6 +13,8 @@ public sealed class SceneObject
     private SceneObject? _parent;
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
+    private bool _activeInHierarchy;
+    private long _activeAtVersion = -1;
 
     internal SceneObject(GameRuntime runtime, string name, long creationIndex)
     {
@@ -32,7 +34,22 @@ public sealed class SceneObject
 
     public bool ActiveSelf { get; private set; } = true;
 
-    public bool ActiveInHierarchy => ActiveSelf && (_parent == null || _parent.ActiveInHierarchy);
+    // Asked many times a frame (every query, every component's check) and walked up the parents
+    // each time; kept until any object's active flag or parent changes.
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            var version = Runtime.HierarchyVersion;
+            if (_activeAtVersion != version)
+            {
+                _activeInHierarchy = ActiveSelf && (_parent == null || _parent.ActiveInHierarchy);
+                _activeAtVersion = version;
+            }
+
+            return _activeInHierarchy;
+        }
+    }
 
     public bool IsDestroyed { get; internal set; }
 
@@ -57,7 +74,14 @@ public sealed class SceneObject
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (_localScale != value)
+            {
+                _localScale = value;
+                Runtime.LayoutChanged();
+            }
+        }
     }
 
     /// <summary>World position: the parent's world position plus the local one scaled by the parent.</summary>
@@ -69,7 +93,14 @@ public sealed class SceneObject
 
     public Vector3 WorldScale => _parent == null ? _localScale : _parent.WorldScale * _localScale;
 
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf != active)
+        {
+            ActiveSelf = active;
+            Runtime.HierarchyChanged();
+        }
+    }
 
     public void KeepAcrossSceneLoads()
     {
@@ -105,6 +136,7 @@ public sealed class SceneObject
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        Runtime.HierarchyChanged();
         if (keepWorldPosition)
         {
             Position = world;
@@ -119,6 +151,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        Runtime.LayoutChanged();
         Runtime.RegisterComponent(component);
         return component;
     }
@@ -213,6 +246,7 @@ public sealed class SceneObject
     {
         _parent?._children.Remove(this);
         _parent = null;
+        Runtime.HierarchyChanged();
     }
 
     public override string ToString() => Name;

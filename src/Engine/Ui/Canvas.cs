@@ -11,16 +11,51 @@ namespace Engine.Ui;
 /// </summary>
 public sealed class Canvas : Component, IScreenOverlay
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1280, 800);
+    private Vector2 _referenceResolution = new(1280, 800);
+    private float _match;
+    private (int Width, int Height, Vector2 Reference, float Match) _scaledFor = (-1, -1, default, 0);
+    private float _scale;
 
-    public float MatchWidthOrHeight { get; set; }
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = value;
+            LayoutChanged();
+        }
+    }
+
+    public float MatchWidthOrHeight
+    {
+        get => _match;
+        set
+        {
+            _match = value;
+            LayoutChanged();
+        }
+    }
 
     public int SortOrder { get; set; }
 
     public bool IsVisible => IsActiveAndEnabled;
 
     /// <summary>Device pixels per UI unit.</summary>
-    public float ScaleFactor => ScaleFor(Runtime.Screen.Width, Runtime.Screen.Height);
+    public float ScaleFactor
+    {
+        get
+        {
+            // Asked for every rectangle; worked out again only when what it depends on changes.
+            var key = (Runtime.Screen.Width, Runtime.Screen.Height, _referenceResolution, _match);
+            if (key != _scaledFor)
+            {
+                _scale = ScaleFor(key.Width, key.Height);
+                _scaledFor = key;
+            }
+
+            return _scale;
+        }
+    }
 
     /// <summary>The canvas in UI units.</summary>
     public Vector2 Size => new Vector2(Runtime.Screen.Width, Runtime.Screen.Height) / ScaleFactor;
@@ -42,5 +77,13 @@ public sealed class Canvas : Component, IScreenOverlay
     {
         UiTree.ApplyLayouts(Owner);
         new CanvasPainter(device, screen.Height).Paint(Owner);
+    }
+
+    private void LayoutChanged()
+    {
+        if (IsAttached)
+        {
+            Runtime.LayoutChanged();
+        }
     }
 }

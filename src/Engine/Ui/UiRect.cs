@@ -14,15 +14,44 @@ namespace Engine.Ui;
 /// </summary>
 public sealed class UiRect : Component, IAnchored
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+    private UiLayout _layout;
+    private long _layoutAt = -1;
+    private (int Width, int Height) _layoutScreen;
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Set(ref _anchorMin, value);
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Set(ref _anchorMax, value);
+    }
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Set(ref _pivot, value);
+    }
 
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Set(ref _anchoredPosition, value);
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Set(ref _sizeDelta, value);
+    }
 
     /// <summary>The canvas this element belongs to: the nearest one on it or above it.</summary>
     public Canvas? Canvas => FindCanvas(Owner);
@@ -82,7 +111,35 @@ public sealed class UiRect : Component, IAnchored
         return new RectF(canvasRect.X * s, canvasRect.Y * s, canvasRect.Width * s, canvasRect.Height * s);
     }
 
+    // Each rectangle is laid out from its parents, many times a frame (drawing, hit tests, layout
+    // rows): the result is kept until a rectangle, a scale, the hierarchy or the screen changes.
     internal UiLayout Layout()
+    {
+        var runtime = Runtime;
+        var screen = (runtime.Screen.Width, runtime.Screen.Height);
+        if (_layoutAt != runtime.LayoutVersion || _layoutScreen != screen)
+        {
+            _layout = ComputeLayout();
+            _layoutAt = runtime.LayoutVersion;
+            _layoutScreen = screen;
+        }
+
+        return _layout;
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            if (IsAttached)
+            {
+                Runtime.LayoutChanged();
+            }
+        }
+    }
+
+    private UiLayout ComputeLayout()
     {
         var own = Owner.GetComponent<Canvas>();
         if (own != null)

@@ -46,6 +46,33 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void AnInheritedPerFrameCallIsMadeAndAComponentWithoutOneStillStarts()
+    {
+        var inherited = _runtime.CreateObject("inherited").AddComponent(new InheritsUpdate());
+        var startOnly = _runtime.CreateObject("start only").AddComponent(new StartsOnly());
+
+        new HeadlessHost(_runtime).Frames(3);
+
+        Assert.Equal((3, true), (inherited.Updates, startOnly.HadStart));
+    }
+
+    private class CountsUpdates : Component
+    {
+        public int Updates { get; private set; }
+
+        public override void OnUpdate() => Updates++;
+    }
+
+    private sealed class InheritsUpdate : CountsUpdates;
+
+    private sealed class StartsOnly : Component
+    {
+        public bool HadStart { get; private set; }
+
+        public override void OnStart() => HadStart = true;
+    }
+
+    [Fact]
     public void AnExceptionInAComponentIsLoggedWithTheObjectsNameAndTheFrameGoesOn()
     {
         _runtime.CreateObject("broken").AddComponent(new Probe

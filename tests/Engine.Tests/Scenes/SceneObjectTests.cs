@@ -79,6 +79,32 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void BeingActiveInTheHierarchyFollowsEachChangeOfAnAncestorOrParent()
+    {
+        var root = _runtime.CreateObject("root");
+        var middle = _runtime.CreateObject("middle", root);
+        var leaf = _runtime.CreateObject("leaf", middle);
+        var elsewhere = _runtime.CreateObject("elsewhere");
+        (Action Change, bool Expected)[] steps =
+        [
+            (() => { }, true),
+            (() => root.SetActive(false), false),
+            (() => leaf.SetParent(elsewhere), true),
+            (() => elsewhere.SetActive(false), false),
+            (() => leaf.SetParent(middle), false),
+            (() => root.SetActive(true), true),
+            (() => middle.SetActive(false), false),
+            (() => leaf.SetParent(null), true),
+        ];
+
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i].Change();
+            Assert.True(leaf.ActiveInHierarchy == steps[i].Expected, $"step {i}");
+        }
+    }
+
+    [Fact]
     public void ParentingAgainUnderTheSameParentMovesTheChildToTheEndOnce()
     {
         var parent = _runtime.CreateObject("p");
