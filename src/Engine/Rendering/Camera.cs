@@ -12,6 +12,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>What it drew last frame, in order, so an unchanged scene is not sorted again.</summary>
+    internal DrawList DrawList { get; } = new();
+
     /// <summary>Half the visible height in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
 

@@ -16,7 +16,6 @@ public sealed class Renderer(GameRuntime runtime) : ISceneChangeListener
 
     // Reused every frame, so a steady frame allocates nothing.
     private readonly List<Camera> _cameras = [];
-    private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<IScreenOverlay> _overlays = [];
     private readonly List<RenderTarget> _released = [];
     private IGraphicsDevice? _device;
@@ -149,6 +148,15 @@ public sealed class Renderer(GameRuntime runtime) : ISceneChangeListener
 
     private List<SpriteRenderer> FillVisibleSprites(Camera camera, List<SpriteRenderer> into)
     {
+        Gather(camera, into);
+        // The order is total (creation order breaks ties), so an unstable sort is exact.
+        into.Sort(static (a, b) => DrawOrder.Compare(a.Owner, b.Owner));
+        return into;
+    }
+
+    // The camera's visible sprites in creation order.
+    private void Gather(Camera camera, List<SpriteRenderer> into)
+    {
         var view = camera.ViewBounds;
         var mask = camera.CullingMask;
         runtime.FindComponents(into);
@@ -163,27 +171,6 @@ public sealed class Renderer(GameRuntime runtime) : ISceneChangeListener
         }
 
         into.RemoveRange(kept, into.Count - kept);
-        // The order is total (creation order breaks ties), so an unstable sort is exact; a scene
-        // at rest is already in order, which one pass finds out.
-        if (!InDrawOrder(into))
-        {
-            into.Sort(static (a, b) => DrawOrder.Compare(a.Owner, b.Owner));
-        }
-
-        return into;
-    }
-
-    private static bool InDrawOrder(List<SpriteRenderer> sprites)
-    {
-        for (var i = 1; i < sprites.Count; i++)
-        {
-            if (DrawOrder.Compare(sprites[i - 1].Owner, sprites[i].Owner) > 0)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private void Draw(Camera camera, RenderTarget? screen = null)
@@ -199,7 +186,8 @@ public sealed class Renderer(GameRuntime runtime) : ISceneChangeListener
         Device.PushClip(output);
         Device.Clear(camera.ClearColor);
         var view = camera.ViewBounds;
-        foreach (var sprite in FillVisibleSprites(camera, _sprites))
+        Gather(camera, camera.DrawList.StartGathering());
+        foreach (var sprite in camera.DrawList.InDrawOrder())
         {
             DrawSprite(sprite, view, output);
         }

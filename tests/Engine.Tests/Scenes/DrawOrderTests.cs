@@ -35,6 +35,47 @@ public class DrawOrderTests
         Assert.Same(objects[front], runtime.Physics.OverlapCircle(new Vector2(0.2f, 0), 0.1f)?.Owner);
     }
 
+    // The renderer keeps each camera's order from frame to frame; after every change it must draw
+    // what a fresh sort of the visible sprites gives.
+    [Fact]
+    public void Frame_after_frame_the_sprites_are_drawn_in_the_order_of_a_fresh_sort()
+    {
+        var runtime = new GameRuntime(new Engine.Platform.Screen(40, 40));
+        var device = new Engine.Tests.Ui.RecordingDevice();
+        runtime.Renderer.Device = device;
+        SpriteRenderer Named(string name, Vector3 at)
+        {
+            var sprite = SpriteAt(runtime, name, Red, at);
+            sprite.Sprite = Sprite.WholeTexture(new Texture(new Engine.Imaging.Image(10, 10), name), pixelsPerUnit: 10);
+            return sprite;
+        }
+
+        var sprites = Enumerable.Range(0, 4).Select(i => Named("o" + i, new Vector3(i * 0.1f, 0, -i * 0.1f))).ToList();
+        var camera = CameraAt(runtime, 0, 0, 2);
+        Action[] changes =
+        [
+            () => { },
+            () => { },
+            () => sprites[0].Owner.Position = new Vector3(0, 0, -1),
+            () => sprites[3].Owner.Position = new Vector3(0, 0, -1),
+            () => sprites[1].Enabled = false,
+            () => sprites.Add(Named("late", new Vector3(0, 0, 0.5f))),
+            () => sprites[1].Enabled = true,
+            () => sprites[2].Owner.Position = new Vector3(0, 0, -2),
+            () => { },
+        ];
+
+        for (var i = 0; i < changes.Length; i++)
+        {
+            changes[i]();
+            device.Calls.Clear();
+            runtime.Renderer.RenderFrame();
+            var expected = runtime.Renderer.VisibleSprites(camera).Select(s => sprites.IndexOf(s)).ToList();
+            var drawn = device.Calls.Where(c => c.StartsWith("tex", StringComparison.Ordinal)).Select(c => sprites.FindIndex(s => c.StartsWith($"tex {s.Owner.Name} ", StringComparison.Ordinal))).ToList();
+            Assert.True(expected.SequenceEqual(drawn), $"frame {i}: drew {string.Join(",", drawn)}, expected {string.Join(",", expected)}");
+        }
+    }
+
     [Fact]
     public void An_object_moved_to_the_depth_of_an_older_one_is_in_front_of_it()
     {
