@@ -10,6 +10,7 @@ internal sealed class ScreenRecording
 {
     private List<ScreenCommand> _frame = [];
     private List<ScreenCommand> _shown = [];
+    private bool _sameSoFar;
 
     /// <summary>This frame's calls so far.</summary>
     public IReadOnlyList<ScreenCommand> Frame => _frame;
@@ -23,12 +24,22 @@ internal sealed class ScreenRecording
     /// <summary>Whether a frame is on show (and the window still holds it).</summary>
     public bool HasShown { get; private set; }
 
-    public void BeginFrame() => _frame.Clear();
+    public void BeginFrame()
+    {
+        _frame.Clear();
+        _sameSoFar = true;
+    }
 
-    public void Add(ScreenCommand command) => _frame.Add(command);
+    // Each call is compared with the shown frame's as it comes, while both are fresh in the cache.
+    public void Add(ScreenCommand command)
+    {
+        var i = _frame.Count;
+        _frame.Add(command);
+        _sameSoFar = _sameSoFar && i < _shown.Count && _shown[i] == command;
+    }
 
     /// <summary>Whether this frame, placed by <paramref name="letterbox"/>, is exactly the one on show.</summary>
-    public bool MatchesShown(Letterbox letterbox) => HasShown && letterbox == ShownLetterbox && _frame.SequenceEqual(_shown);
+    public bool MatchesShown(Letterbox letterbox) => HasShown && letterbox == ShownLetterbox && _sameSoFar && _frame.Count == _shown.Count;
 
     /// <summary>This frame is now the one on show.</summary>
     public void Shown(Letterbox letterbox)

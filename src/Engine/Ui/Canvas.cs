@@ -76,7 +76,7 @@ public sealed class Canvas : Component, IScreenOverlay
     public void Draw(IGraphicsDevice device, Platform.Screen screen)
     {
         UiTree.ApplyLayouts(Owner);
-        new CanvasPainter(device, screen.Height).Paint(Owner);
+        new CanvasPainter(device, screen.Height, Owner.Parent is { } above ? CanvasGroup.EffectiveAlpha(above) : 1f).Paint(Owner);
     }
 
     private void LayoutChanged()

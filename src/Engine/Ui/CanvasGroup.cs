@@ -17,12 +17,20 @@ public sealed class CanvasGroup : Component
         var alpha = 1f;
         for (SceneObject? o = obj; o != null; o = o.Parent)
         {
-            foreach (var group in o.GetComponents<CanvasGroup>())
+            alpha = OwnAlpha(o, alpha);
+        }
+
+        return alpha;
+    }
+
+    /// <summary><paramref name="alpha"/> times the alphas of the groups on the object itself.</summary>
+    internal static float OwnAlpha(SceneObject obj, float alpha)
+    {
+        foreach (var group in obj.GetComponents<CanvasGroup>())
+        {
+            if (group.Enabled)
             {
-                if (group.Enabled)
-                {
-                    alpha *= Math.Clamp(group.Alpha, 0f, 1f);
-                }
+                alpha *= Math.Clamp(group.Alpha, 0f, 1f);
             }
         }
 

@@ -4,23 +4,33 @@ using Engine.Scenes;
 
 namespace Engine.Ui;
 
-/// <summary>Draws one canvas tree depth-first, so later children cover earlier ones; a struct, as one is made for every canvas every frame.</summary>
-internal readonly struct CanvasPainter(IGraphicsDevice device, int screenHeight)
+/// <summary>
+/// Draws one canvas tree depth-first, so later children cover earlier ones; a struct, as one is
+/// made for every object drawn every frame. It carries the groups' alpha down the tree, so each
+/// graphic need not walk up to the root for it.
+/// </summary>
+/// <param name="groupAlpha">The alpha of the groups above the object to paint.</param>
+internal readonly struct CanvasPainter(IGraphicsDevice device, int screenHeight, float groupAlpha)
 {
     public IGraphicsDevice Device { get; } = device;
 
+    /// <summary>The alpha of the groups on the object being painted and above it.</summary>
+    public float GroupAlpha { get; } = groupAlpha;
+
     public void Paint(SceneObject obj)
     {
-        if (CanvasGroup.EffectiveAlpha(obj) <= 0f)
+        var alpha = CanvasGroup.OwnAlpha(obj, GroupAlpha);
+        if (alpha <= 0f)
         {
             return;
         }
 
+        var here = new CanvasPainter(Device, screenHeight, alpha);
         foreach (var graphic in obj.GetComponents<UiGraphic>())
         {
             if (graphic.Enabled)
             {
-                graphic.Paint(this);
+                graphic.Paint(here);
             }
         }
 
@@ -36,7 +46,7 @@ internal readonly struct CanvasPainter(IGraphicsDevice device, int screenHeight)
         {
             if (UiTree.IsDrawn(children[i]))
             {
-                Paint(children[i]);
+                here.Paint(children[i]);
             }
         }
 

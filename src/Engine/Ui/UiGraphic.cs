@@ -23,13 +23,13 @@ public abstract class UiGraphic : Component, ITintable
     public UiRect? Rect => Owner.GetComponent<UiRect>();
 
     /// <summary>The colour it is drawn with: its colour, the control tint and the groups' alpha.</summary>
-    public Color DrawColor
+    public Color DrawColor => DrawColorUnder(CanvasGroup.EffectiveAlpha(Owner));
+
+    /// <summary>The colour it is drawn with under groups of <paramref name="groupAlpha"/> in all.</summary>
+    internal Color DrawColorUnder(float groupAlpha)
     {
-        get
-        {
-            var c = Color * StateTint;
-            return c.WithAlpha(c.A * CanvasGroup.EffectiveAlpha(Owner));
-        }
+        var c = Color * StateTint;
+        return c.WithAlpha(c.A * groupAlpha);
     }
 
     internal abstract void Paint(CanvasPainter painter);

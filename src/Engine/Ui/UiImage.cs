@@ -21,7 +21,7 @@ public sealed class UiImage : UiGraphic
     internal override void Paint(CanvasPainter painter)
     {
         var rect = Rect;
-        var color = DrawColor;
+        var color = DrawColorUnder(painter.GroupAlpha);
         if (rect == null || color.A <= 0f)
         {
             return;

@@ -28,14 +28,14 @@ public sealed class UiText : UiGraphic
     internal override void Paint(CanvasPainter painter)
     {
         var rect = Rect;
-        var color = DrawColor;
+        var color = DrawColorUnder(painter.GroupAlpha);
         if (rect == null || color.A <= 0f || Text.Length == 0)
         {
             return;
         }
 
         var pixelsPerUnit = (rect.Canvas?.ScaleFactor ?? 1f) * rect.ChildScale.Y;
-        var groupAlpha = CanvasGroup.EffectiveAlpha(Owner);
+        var groupAlpha = painter.GroupAlpha;
         var area = painter.ToDevice(rect.ScreenRect);
         var device = painter.Device;
         // What the device measures can change under the same text (a window of another size).
