@@ -18,6 +18,7 @@ namespace Engine.Scenes;
 public abstract class Component
 {
     private SceneObject? _owner;
+    private bool _enabled = true;
 
     public SceneObject Owner => _owner ?? throw new InvalidOperationException("Component is not attached.");
 
@@ -25,7 +26,27 @@ public abstract class Component
 
     internal bool IsAttached => _owner != null;
 
-    public bool Enabled { get; set; } = true;
+    /// <summary>Tells the runtime that something the UI's hit test reads has changed (nothing to tell before it is attached).</summary>
+    internal void StateChanged()
+    {
+        if (_owner != null)
+        {
+            _owner.Runtime.StateChanged();
+        }
+    }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled != value)
+            {
+                _enabled = value;
+                StateChanged();
+            }
+        }
+    }
 
     internal bool Created { get; set; }
 

@@ -82,6 +82,11 @@ public sealed class GameRuntime
 
     internal void LayoutChanged() => LayoutVersion++;
 
+    /// <summary>Goes up whenever a component is switched on or off, or what a UI hit test reads of a graphic, a group or a canvas changes.</summary>
+    internal long StateVersion { get; private set; }
+
+    internal void StateChanged() => StateVersion++;
+
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 

@@ -15,6 +15,7 @@ public sealed class Canvas : Component, IScreenOverlay
     private float _match;
     private (int Width, int Height, Vector2 Reference, float Match) _scaledFor = (-1, -1, default, 0);
     private float _scale;
+    private int _sortOrder;
 
     public Vector2 ReferenceResolution
     {
@@ -36,7 +37,18 @@ public sealed class Canvas : Component, IScreenOverlay
         }
     }
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder != value)
+            {
+                _sortOrder = value;
+                StateChanged();
+            }
+        }
+    }
 
     public bool IsVisible => IsActiveAndEnabled;
 

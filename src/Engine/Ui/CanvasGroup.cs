@@ -7,9 +7,34 @@ public sealed class CanvasGroup : Component
 {
     public float Alpha { get; set; } = 1f;
 
-    public bool Interactable { get; set; } = true;
+    private bool _interactable = true;
+    private bool _blocksRaycasts = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable != value)
+            {
+                _interactable = value;
+                StateChanged();
+            }
+        }
+    }
+
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts != value)
+            {
+                _blocksRaycasts = value;
+                StateChanged();
+            }
+        }
+    }
 
     /// <summary>The product of the alphas of every group on the object and above it.</summary>
     public static float EffectiveAlpha(SceneObject obj)

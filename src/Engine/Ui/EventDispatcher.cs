@@ -16,6 +16,8 @@ public sealed class EventDispatcher : Component
 {
     private readonly PointerGesture _gesture = new();
     private long _lastFrame = -1;
+    private UiGraphic? _hit;
+    private (Vector2 Position, long Layout, long State, int Width, int Height) _hitFor = (default, -1, -1, 0, 0);
 
     public int PixelDragThreshold { get; set; } = 10;
 
@@ -69,7 +71,7 @@ public sealed class EventDispatcher : Component
     {
         var input = Runtime.Input;
         var position = Pointer;
-        var hit = UiRaycaster.Hit(Runtime, position);
+        var hit = HitAt(position);
         SetHovered(hit);
 
         // A non-interactable group still covers what is behind it; its controls just do not react.
@@ -84,6 +86,22 @@ public sealed class EventDispatcher : Component
         {
             _gesture.Release(hit, position);
         }
+    }
+
+    // The pointer at rest over an unchanged UI hits what it hit last frame: the walk over every
+    // canvas is skipped until the pointer moves or a rectangle, the hierarchy or a switch changes.
+    private UiGraphic? HitAt(Vector2 position)
+    {
+        var runtime = Runtime;
+        var key = (position, runtime.LayoutVersion, runtime.StateVersion, runtime.Screen.Width, runtime.Screen.Height);
+        if (key != _hitFor)
+        {
+            _hit = UiRaycaster.Hit(runtime, position);
+            // The hit test lays out rows first, which may itself change the layout.
+            _hitFor = (position, runtime.LayoutVersion, runtime.StateVersion, runtime.Screen.Width, runtime.Screen.Height);
+        }
+
+        return _hit;
     }
 
     private void SetHovered(UiGraphic? hit)

@@ -9,7 +9,20 @@ public abstract class UiGraphic : Component, ITintable
 {
     public Color Color { get; set; } = Color.White;
 
-    public bool RaycastTarget { get; set; } = true;
+    private bool _raycastTarget = true;
+
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget != value)
+            {
+                _raycastTarget = value;
+                StateChanged();
+            }
+        }
+    }
 
     /// <summary>A control's state colour (hover, press, disabled), multiplied over <see cref="Color"/>.</summary>
     public Color StateTint { get; set; } = Color.White;

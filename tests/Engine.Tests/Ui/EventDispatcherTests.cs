@@ -28,6 +28,45 @@ public class EventDispatcherTests
         Assert.Equal(clicked, string.Concat(_clicks));
     }
 
+    // The pointer never moves: what is under it must follow each change of the UI all the same.
+    [Fact]
+    public void A_resting_pointer_hovers_whatever_the_UI_puts_under_it()
+    {
+        var a = _ui.Runtime.Find("a")!;
+        var cover = _ui.Image("cover", 0, 0, 60, 30).Rect!;
+        var top = _ui.Runtime.CreateObject("Top");
+        var topCanvas = top.AddComponent<Canvas>();
+        top.AddComponent<UiRect>();
+        _ui.Image("above", 140, 110, 20, 20, top);
+        topCanvas.Enabled = false;
+        (Action Change, string Hovered)[] steps =
+        [
+            (() => { }, "a"),
+            (() => { }, "a"),
+            (() => a.GetComponent<UiImage>()!.RaycastTarget = false, ""),
+            (() => a.GetComponent<UiImage>()!.RaycastTarget = true, "a"),
+            (() => a.GetComponent<UiImage>()!.Enabled = false, ""),
+            (() => a.GetComponent<UiImage>()!.Enabled = true, "a"),
+            (() => a.AddComponent<CanvasGroup>().BlocksRaycasts = false, ""),
+            (() => a.GetComponent<CanvasGroup>()!.BlocksRaycasts = true, "a"),
+            (() => cover.AnchoredPosition = new(100, 100), "cover"),
+            (() => cover.SizeDelta = new(20, 10), "a"),
+            (() => cover.SizeDelta = new(60, 30), "cover"),
+            (() => cover.Owner.SetActive(false), "a"),
+            (() => topCanvas.Enabled = true, "above"),
+            (() => topCanvas.SortOrder = -1, "a"),
+            (() => a.LocalScale = new(0.1f, 0.1f, 1), "above"),
+        ];
+
+        _ui.Move(150, 120);
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i].Change();
+            _ui.Host.Frame();
+            Assert.True(steps[i].Hovered == (_ui.Dispatcher.Hovered?.Owner.Name ?? ""), $"step {i}: {_ui.Dispatcher.Hovered?.Owner.Name}");
+        }
+    }
+
     [Fact]
     public void Press_and_release_in_one_frame_is_a_click()
     {
