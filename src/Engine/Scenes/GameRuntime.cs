@@ -21,6 +21,7 @@ public sealed class GameRuntime
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> OwnUpdates = new();
 
     private readonly List<SceneObject> _objects = [];
+    private readonly Dictionary<(Type Type, bool Inactive), (long Version, object Components)> _found = [];
     private bool _collectAfterStarts;
     private List<Component>? _openBatch;
     private List<Component> _pendingStart = [];
@@ -74,9 +75,19 @@ public sealed class GameRuntime
     /// <summary>Goes up with the hierarchy, and whenever a component is added or a UI rectangle, a canvas or an object's scale changes.</summary>
     internal long LayoutVersion { get; private set; }
 
+    /// <summary>Goes up with the hierarchy and whenever a component is added: which components a query finds can be kept until then.</summary>
+    internal long StructureVersion { get; private set; }
+
     internal void HierarchyChanged()
     {
         HierarchyVersion++;
+        StructureVersion++;
+        LayoutVersion++;
+    }
+
+    internal void ComponentAdded()
+    {
+        StructureVersion++;
         LayoutVersion++;
     }
 
@@ -201,6 +212,26 @@ public sealed class GameRuntime
     /// </summary>
     public List<T> FindComponents<T>(List<T> into, bool includeInactive = false) where T : class
     {
+        // The same query on an unchanged structure finds the same components: copied from the
+        // last answer rather than walking every object again.
+        var key = (typeof(T), includeInactive);
+        if (_found.TryGetValue(key, out var found) && found.Version == StructureVersion)
+        {
+            into.Clear();
+            into.AddRange((List<T>)found.Components);
+            return into;
+        }
+
+        WalkComponents(into, includeInactive);
+        var kept = found.Components as List<T> ?? [];
+        kept.Clear();
+        kept.AddRange(into);
+        _found[key] = (StructureVersion, kept);
+        return into;
+    }
+
+    private void WalkComponents<T>(List<T> into, bool includeInactive) where T : class
+    {
         into.Clear();
         for (var i = 0; i < _objects.Count; i++)
         {
@@ -215,8 +246,6 @@ public sealed class GameRuntime
                 into.Add(c);
             }
         }
-
-        return into;
     }
 
     public void Destroy(SceneObject obj)
@@ -436,6 +465,9 @@ public sealed class GameRuntime
         {
             obj.IsDestroyed = true;
         }
+
+        // Queries made from the destroy calls below must not find what is going.
+        HierarchyChanged();
 
         foreach (var obj in all)
         {

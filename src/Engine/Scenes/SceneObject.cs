@@ -151,7 +151,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
-        Runtime.LayoutChanged();
+        Runtime.ComponentAdded();
         Runtime.RegisterComponent(component);
         return component;
     }

@@ -11,6 +11,8 @@ internal sealed class Probe : Component
 
     public Action<Probe>? OnUpdateDo { get; set; }
 
+    public Action<Probe>? OnDestroyDo { get; set; }
+
     public override void OnCreate() => Journal.Add($"{Label}:create");
 
     public override void OnStart() => Journal.Add($"{Label}:start@{Runtime.Time.FrameCount}");
@@ -25,5 +27,9 @@ internal sealed class Probe : Component
 
     public override void OnQuit() => Journal.Add($"{Label}:quit");
 
-    public override void OnDestroy() => Journal.Add($"{Label}:destroy");
+    public override void OnDestroy()
+    {
+        Journal.Add($"{Label}:destroy");
+        OnDestroyDo?.Invoke(this);
+    }
 }

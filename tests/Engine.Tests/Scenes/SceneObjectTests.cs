@@ -78,6 +78,39 @@ public class SceneObjectTests
         Assert.Equal(list, _runtime.FindComponents<Probe>(includeInactive));
     }
 
+    // The same query is asked every frame; after every kind of change it must answer afresh.
+    [Fact]
+    public void ARepeatedQueryFollowsEachChangeOfTheScene()
+    {
+        var host = new HeadlessHost(_runtime);
+        var root = _runtime.CreateObject("root");
+        var child = _runtime.CreateObject("child", root);
+        child.AddComponent(new Probe { Label = "c" });
+        var other = _runtime.CreateObject("other");
+        var seenWhileDestroyed = "";
+        var list = new List<Probe>();
+        string Found() => string.Join(" ", _runtime.FindComponents(list).Select(p => p.Label));
+        (Action Change, string Expected)[] steps =
+        [
+            (() => { }, "c"),
+            (() => root.AddComponent(new Probe { Label = "r" }), "r c"),
+            (() => root.SetActive(false), ""),
+            (() => child.SetParent(other), "c"),
+            (() => other.AddComponent(new Probe { Label = "o", OnDestroyDo = _ => seenWhileDestroyed = Found() }), "c o"),
+            (() => root.SetActive(true), "r c o"),
+            (() => _runtime.CreateObject("late").AddComponent(new Probe { Label = "l" }), "r c o l"),
+            (() => { other.Destroy(); host.Frame(); }, "r l"),
+        ];
+
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i].Change();
+            Assert.True(Found() == steps[i].Expected, $"step {i}: {Found()}");
+        }
+
+        Assert.Equal("r l", seenWhileDestroyed);
+    }
+
     [Fact]
     public void BeingActiveInTheHierarchyFollowsEachChangeOfAnAncestorOrParent()
     {
