@@ -281,6 +281,10 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
         screen.Clips.Clear();
         SetViewport(area.X, area.Y, area.Width, area.Height);
         Activate(screen);
+
+        // The one colour the whole letterbox holds while only clears have touched it (none once
+        // anything is drawn): a clear of it all to that colour again is skipped.
+        Raylib_cs.Color? plain = Raylib_cs.Color.Black;
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
@@ -291,15 +295,18 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
                     ApplyClip(screen);
                     break;
                 case ScreenCommandKind.Clear:
-                    ClearOn(c.Color);
+                    plain = ClearScreen(screen, area, plain, RaylibColors.From(c.Color));
                     break;
                 case ScreenCommandKind.DrawTexture:
+                    plain = null;
                     DrawTextureOn(screen, c.Texture!, c.Source, c.Rect, c.Color);
                     break;
                 case ScreenCommandKind.FillRect:
+                    plain = null;
                     FillRectOn(screen, c.Rect, c.Color);
                     break;
                 case ScreenCommandKind.DrawText:
+                    plain = null;
                     DrawTextOn(screen, c.Text!, c.Position, c.Size, c.Color);
                     break;
                 case ScreenCommandKind.PushClip:
@@ -314,6 +321,57 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
         Raylib.EndScissorMode();
         SetViewport(0, 0, _window.Width, _window.Height);
     }
+
+    /// <summary>
+    /// A clear of the game's screen. A clip short of the framebuffer makes the GL clear with a
+    /// drawn quad (with software GL as dear as a picture over the whole area), so a clear of the
+    /// whole letterbox with nothing drawn yet clears the whole framebuffer instead and then the
+    /// bars back to black, when they are the smaller part; one to the colour it already holds is
+    /// skipped.
+    /// </summary>
+    /// <returns>The one colour the whole letterbox holds now, if it does.</returns>
+    private Raylib_cs.Color? ClearScreen(DrawTarget screen, PixelRect area, Raylib_cs.Color? plain, Raylib_cs.Color color)
+    {
+        var whole = screen.Clip is { } clip && clip == new PixelRect(0, 0, area.Width, area.Height);
+        var barsSmaller = 2L * area.Width * area.Height > (long)_window.Width * _window.Height;
+        if (!whole || plain is not { } was || (!barsSmaller && !Same(was, color)))
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(color);
+            return whole ? color : null;
+        }
+
+        if (Same(was, color))
+        {
+            return plain;
+        }
+
+        Raylib.EndScissorMode();
+        Raylib.ClearBackground(color);
+        if (area.Width * area.Height < _window.Width * _window.Height)
+        {
+            var (right, bottom) = (area.X + area.Width, area.Y + area.Height);
+            ClearBar(0, 0, _window.Width, area.Y);
+            ClearBar(0, bottom, _window.Width, _window.Height - bottom);
+            ClearBar(0, area.Y, area.X, area.Height);
+            ClearBar(right, area.Y, _window.Width - right, area.Height);
+            Raylib.EndScissorMode();
+        }
+
+        ApplyClip(screen);
+        return color;
+    }
+
+    private static void ClearBar(int x, int y, int width, int height)
+    {
+        if (width > 0 && height > 0)
+        {
+            Raylib.BeginScissorMode(x, y, width, height);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+    }
+
+    private static bool Same(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     // Made again only when the letterbox changes, so drawing a frame allocates nothing.
     private DrawTarget ScreenTarget(Letterbox letterbox, PixelRect area)
