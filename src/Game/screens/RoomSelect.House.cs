@@ -13,9 +13,11 @@ namespace Game.Screens;
 public sealed partial class RoomSelect
 {
     public const string BtnHolderPath = "Canvas/MenuSelect a Single Room/BtnHolder";
+    public const string TitlePath = "Canvas/MenuSelect a Single Room/title";
 
     // Kept, because a switched-off object is no longer found by name.
     private Engine.Scenes.SceneObject? btnHolder;
+    private Engine.Scenes.SceneObject? screenTitle;
 
     private string HousePicture => Runtime.DataFolders.PersistentData + "/" + HousePictureFile;
 
@@ -43,8 +45,11 @@ public sealed partial class RoomSelect
             }
         }
 
+        // The buttons under the cards and the screen's title (which would show at the panel's top edge) make way for it.
         btnHolder = Runtime.Find(BtnHolderPath) ?? btnHolder;
+        screenTitle = Runtime.Find(TitlePath) ?? screenTitle;
         btnHolder?.SetActive(false);
+        screenTitle?.SetActive(false);
     }
 
     public void btnFBShareCick()
@@ -96,12 +101,13 @@ public sealed partial class RoomSelect
         }
     }
 
-    // The buttons under the cards went away with the house picture; they come back with the cards.
+    // The buttons under the cards and the title went away with the house picture; they come back with the cards.
     private void CloseHousePanel()
     {
         MoveTo(MenuShare, hidePos);
         bMenuShare = false;
         btnHolder?.SetActive(true);
+        screenTitle?.SetActive(true);
     }
 
     private void ShowMessage(string text)

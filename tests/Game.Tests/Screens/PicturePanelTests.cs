@@ -17,7 +17,7 @@ public sealed class PicturePanelTests
 
     private static readonly string[] Pieces = ["title", "pictureMount", "btnSave", "btnSend"];
 
-    // Each panel is whole on screen; its title, picture and three buttons stand clear of one another
+    // Each panel is whole on screen, and no text of the screen behind shows at its edge; its title, picture and three buttons stand clear of one another
     // inside it, the buttons in a row; the picture keeps the shape of the file it shows; and the two
     // panels' buttons look alike: the same faces, icons, captions and sizes, in the same order.
     [Theory]
@@ -56,6 +56,13 @@ public sealed class PicturePanelTests
         var whole = panel.GetComponent<UiRect>()!.ScreenRect;
         Assert.True(whole.X >= 0 && whole.Y >= 0 && whole.XMax <= width && whole.YMax <= height, $"panel {whole} on a {width}x{height} screen");
 
+        // Nothing written on the screen behind peeks out from under the panel's edge.
+        foreach (var text in runtime.Objects.Where(o => o.ActiveInHierarchy && !Within(o, panel) && o.GetComponent<UiText>() is { Text.Length: > 0 }))
+        {
+            var r = text.GetComponent<UiRect>()!.ScreenRect;
+            Assert.False(Overlap(r, whole) && !Inside(whole, r), $"'{text.GetComponent<UiText>()!.Text}' {r} shows at the edge of the panel {whole}");
+        }
+
         var names = Pieces.Append(close).ToList();
         var rects = names.Select(Rect).ToList();
         for (var i = 0; i < rects.Count; i++)
@@ -87,6 +94,8 @@ public sealed class PicturePanelTests
         var caption = button.FindChild("Label")?.GetComponent<UiText>();
         return $"{face?.Sprite?.Name} {size} {icon} '{caption?.Text}' {caption?.FontSize}";
     }
+
+    private static bool Within(SceneObject o, SceneObject ancestor) => o == ancestor || (o.Parent is { } p && Within(p, ancestor));
 
     private static bool Inside(RectF outer, RectF inner) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;

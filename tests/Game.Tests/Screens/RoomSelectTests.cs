@@ -114,12 +114,14 @@ public sealed class RoomSelectTests
         Assert.Equal(Shown, screen.Hidden("MenuShare"));
         Assert.False(BtnClick.bEnabled);
         Assert.Null(screen.Game.Runtime.Find(RoomSelect.BtnHolderPath));
+        Assert.Null(screen.Game.Runtime.Find(RoomSelect.TitlePath));
 
         screen.Key(KeyCode.Escape);
 
         Assert.Equal((false, true), (screen.Screen.bMenuShare, BtnClick.bEnabled));
         Assert.Equal(Hidden, screen.Hidden("MenuShare"));
         Assert.NotNull(screen.Game.Runtime.Find(RoomSelect.BtnHolderPath));
+        Assert.NotNull(screen.Game.Runtime.Find(RoomSelect.TitlePath));
         Assert.Equal("room_select", screen.Game.Runtime.CurrentScene);
     }
 
