@@ -14,7 +14,7 @@ namespace EndToEnd.Tests;
 public partial class TourTests(VirtualDisplay display)
 {
     // The pictures the README shows; with DOLLHOUSE_DOCS_PICTURES set, the run copies them into docs/.
-    private static readonly string[] DocsPictures = ["reward.png", "menu.png", "rooms.png", "room.png", "picture.png"];
+    private static readonly string[] DocsPictures = ["reward.png", "menu.png", "rooms.png", "room.png", "picture.png", "house.png"];
 
     private static string RepoRoot
     {
