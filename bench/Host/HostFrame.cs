@@ -72,6 +72,26 @@ public class HostFrame
 
     private void SetUp(bool dragging)
     {
+        try
+        {
+            Start(dragging);
+        }
+        catch
+        {
+            // A failed set-up gets no clean-up call: nothing it started may outlive the process.
+            _app?.Shut();
+            _server?.Kill();
+            if (_folder.Length > 0)
+            {
+                Directory.Delete(_folder, recursive: true);
+            }
+
+            throw;
+        }
+    }
+
+    private void Start(bool dragging)
+    {
         var (server, display) = ChildProcess.StartXvfb();
         _server = server;
         // The host checks the managed environment; the window system reads the process's own,
