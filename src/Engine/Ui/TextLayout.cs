@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Engine.Maths;
 using Engine.Rendering;
 
@@ -20,17 +21,30 @@ internal static class TextLayout
         foreach (var line in lines)
         {
             var x = (area.X - line.Width) * Horizontal(anchor);
-            foreach (var (run, width) in line.Runs)
+            var pieces = line.Runs;
+            for (var i = 0; i < pieces.Count;)
             {
+                // Words of one style are drawn as one piece: placed one by one, each would be
+                // snapped to the pixel grid on its own and the spaces between them would wobble.
+                var (run, width) = pieces[i];
+                var end = i + 1;
+                while (end < pieces.Count && SameStyle(pieces[end].Run, run))
+                {
+                    width += pieces[end].Width;
+                    end++;
+                }
+
+                var text = end == i + 1 ? run.Text : Join(pieces, i, end);
                 var position = new Vector2(x, y + line.Height - run.Size);
-                into.Add(new PlacedText(run.Text, position, run.Size, run.Color));
+                into.Add(new PlacedText(text, position, run.Size, run.Color));
                 if (run.Bold)
                 {
                     // The device has no bold face: a second pass one pixel over thickens the strokes.
-                    into.Add(new PlacedText(run.Text, position + Vector2.UnitX, run.Size, run.Color));
+                    into.Add(new PlacedText(text, position + Vector2.UnitX, run.Size, run.Color));
                 }
 
                 x += width;
+                i = end;
             }
 
             y += line.Height;
@@ -66,6 +80,20 @@ internal static class TextLayout
 
         lines[^1].TrimTrailingSpace();
         return lines;
+    }
+
+    private static bool SameStyle(TextRun a, TextRun b) =>
+        a.Size == b.Size && a.Bold == b.Bold && a.Color == b.Color && !a.IsBreak && !b.IsBreak;
+
+    private static string Join(List<(TextRun Run, float Width)> runs, int from, int to)
+    {
+        var text = new StringBuilder();
+        for (var i = from; i < to; i++)
+        {
+            text.Append(runs[i].Run.Text);
+        }
+
+        return text.ToString();
     }
 
     private static float Horizontal(TextAnchor a) => (int)a % 3 * 0.5f;

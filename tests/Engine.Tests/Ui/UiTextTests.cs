@@ -32,11 +32,19 @@ public class UiTextTests
         Assert.Equal(expected, string.Join("|", calls));
     }
 
+    // A line's words of one style go to the device as one piece, so the font spaces them.
     [Fact]
     public void Without_wrapping_one_line_runs_past_the_rect()
     {
-        Assert.Equal(["text 'ab' 0,700 s=20 0/0/0", "text ' ' 20,700 s=20 0/0/0", "text 'cdefg' 30,700 s=20 0/0/0"],
-            Draw("ab cdefg", TextAnchor.UpperLeft, width: 60, wrap: false));
+        Assert.Equal(["text 'ab cdefg' 0,700 s=20 0/0/0"], Draw("ab cdefg", TextAnchor.UpperLeft, width: 60, wrap: false));
+    }
+
+    [Fact]
+    public void A_line_is_cut_into_pieces_only_where_its_style_changes()
+    {
+        Assert.Equal(
+            ["text 'a b ' 0,700 s=20 0/0/0", "text 'c d' 40,700 s=20 1/0/0", "text ' e' 70,700 s=20 0/0/0"],
+            Draw("a b <color=#ff0000>c d</color> e", TextAnchor.UpperLeft, width: 500));
     }
 
     [Fact]
