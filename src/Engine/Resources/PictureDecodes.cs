@@ -7,35 +7,41 @@ namespace Engine.Resources;
 /// <summary>
 /// Picture files decoded ahead on worker threads, until the resource store takes them. A start
 /// resolves the resource paths to files on a worker as well (templates name their sprite inside
-/// their JSON), so the main thread only hands over the list. Decoded pixels wait in managed memory
-/// until taken, so only so many bytes of them are decoded or decoding at a time; the rest wait
-/// their turn, which comes as pictures are taken.
+/// their JSON, which is kept read for the store), so the main thread only hands over the list.
+/// Decoded pixels wait in managed memory until taken, so only so many bytes of them are decoded or
+/// decoding at a time; the rest wait their turn, which comes as pictures are taken.
 /// </summary>
-internal sealed class PictureDecodes(string root, Func<string, bool> isLoaded, long budgetBytes = PictureDecodes.DefaultBudget)
+internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoaded, long budgetBytes = PictureDecodes.DefaultBudget)
 {
     /// <summary>About the largest covering sheet: the rest of a room decodes while it is taken.</summary>
     public const long DefaultBudget = 8L << 20;
 
     private readonly ConcurrentDictionary<string, Task<(Image? Image, string? Error)>> _pending = new();
+    private readonly ConcurrentDictionary<string, TemplateDefinition> _templates = new();
     private readonly List<(string File, long Bytes)> _waiting = [];
     private readonly Dictionary<string, long> _bytes = [];
     private readonly Lock _lock = new();
+    private Task _resolving = Task.CompletedTask;
     private long _inFlight;
     private int _generation;
 
     /// <returns>Done when every decode is under way or waiting its turn (not when they are finished).</returns>
-    public Task Start(string[] paths)
+    public Task Start(string[] paths) => Start(() => paths);
+
+    /// <param name="listPaths">Lists the resource paths, on the worker too (a listing may read files).</param>
+    public Task Start(Func<IEnumerable<string>> listPaths)
     {
         var generation = Interlocked.Increment(ref _generation);
-        return Task.Run(() =>
+        var resolving = Task.Run(() =>
         {
             var files = new HashSet<string>();
-            foreach (var path in paths)
+            var templates = new Dictionary<string, TemplateDefinition>();
+            foreach (var path in listPaths())
             {
-                AddFiles(path, files, depth: 0);
+                AddFiles(path, files, templates, depth: 0);
             }
 
-            var sizes = files.Where(f => !isLoaded(f)).Select(f => (f, DecodedBytes(f))).ToList();
+            var sizes = files.Where(f => !holdIfLoaded(f)).Select(f => (f, DecodedBytes(f))).ToList();
             using var scope = _lock.EnterScope();
             // A later start has the last word on what is kept.
             if (_generation != generation)
@@ -51,10 +57,25 @@ internal sealed class PictureDecodes(string root, Func<string, bool> isLoaded, l
                 }
             }
 
+            foreach (var file in _templates.Keys)
+            {
+                if (!templates.ContainsKey(file))
+                {
+                    _templates.TryRemove(file, out _);
+                }
+            }
+
+            foreach (var (file, template) in templates)
+            {
+                _templates[file] = template;
+            }
+
             _waiting.Clear();
             _waiting.AddRange(sizes.Where(s => !_pending.ContainsKey(s.f)));
             StartWaiting();
         });
+        Volatile.Write(ref _resolving, resolving);
+        return resolving;
     }
 
     /// <summary>The files asked for ahead and not taken yet, decoded, decoding or waiting their turn.</summary>
@@ -95,10 +116,12 @@ internal sealed class PictureDecodes(string root, Func<string, bool> isLoaded, l
 
     /// <summary>
     /// The decoded picture of a file asked for ahead (waiting for it if it is still being decoded),
-    /// or null if it was not, or was still waiting its turn (the caller decodes it itself).
+    /// or null if it was not, or was still waiting its turn (the caller decodes it itself). A start
+    /// still resolving its paths is waited for first: it may be about to ask for this very file.
     /// </summary>
     public (Image? Image, string? Error)? Take(string file)
     {
+        WaitForResolving();
         if (_pending.TryGetValue(file, out var decode) && Remove(file))
         {
             return decode.GetAwaiter().GetResult();
@@ -108,6 +131,16 @@ internal sealed class PictureDecodes(string root, Func<string, bool> isLoaded, l
         _waiting.RemoveAll(w => w.File == file);
         return null;
     }
+
+    /// <summary>The definition of a template file read ahead, or null if it was not.</summary>
+    public TemplateDefinition? TakeTemplate(string file)
+    {
+        WaitForResolving();
+        return _templates.TryRemove(file, out var template) ? template : null;
+    }
+
+    // A start that failed to resolve simply decoded nothing ahead.
+    private void WaitForResolving() => Volatile.Read(ref _resolving).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
 
     public static (Image? Image, string? Error) Decode(string file)
     {
@@ -158,7 +191,7 @@ internal sealed class PictureDecodes(string root, Func<string, bool> isLoaded, l
         {
             var (file, bytes) = _waiting[0];
             _waiting.RemoveAt(0);
-            if (_pending.ContainsKey(file) || isLoaded(file))
+            if (_pending.ContainsKey(file) || holdIfLoaded(file))
             {
                 continue;
             }
@@ -188,7 +221,7 @@ internal sealed class PictureDecodes(string root, Func<string, bool> isLoaded, l
         return 0;
     }
 
-    private void AddFiles(string path, HashSet<string> files, int depth)
+    private void AddFiles(string path, HashSet<string> files, Dictionary<string, TemplateDefinition> templates, int depth)
     {
         var basePath = Path.Combine(root, path.TrimStart('/'));
         // A template's pictures are its sprites, the root's and its children's (often at its own path).
@@ -196,7 +229,8 @@ internal sealed class PictureDecodes(string root, Func<string, bool> isLoaded, l
         {
             if (JsonFile.Read<TemplateDefinition>(basePath + ".template.json", out _) is { } template)
             {
-                AddTemplateSprites(template, files);
+                templates[basePath + ".template.json"] = template;
+                AddTemplateSprites(template, files, templates);
             }
         }
         else if (File.Exists(basePath + ".png"))
@@ -209,16 +243,16 @@ internal sealed class PictureDecodes(string root, Func<string, bool> isLoaded, l
         }
     }
 
-    private void AddTemplateSprites(TemplateDefinition template, HashSet<string> files)
+    private void AddTemplateSprites(TemplateDefinition template, HashSet<string> files, Dictionary<string, TemplateDefinition> templates)
     {
         if (template.Sprite is { } sprite)
         {
-            AddFiles(sprite, files, depth: 1);
+            AddFiles(sprite, files, templates, depth: 1);
         }
 
         foreach (var child in template.Children ?? [])
         {
-            AddTemplateSprites(child, files);
+            AddTemplateSprites(child, files, templates);
         }
     }
 }

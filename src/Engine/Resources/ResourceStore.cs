@@ -21,6 +21,7 @@ public sealed class ResourceStore : ISceneChangeListener
     private readonly SceneCache<Template> _templates = new();
     private readonly DebugLog _log;
     private readonly SpriteFiles _spriteFiles;
+    private readonly HashSet<string> _decodedOnDemand = [];
 
     // Full-size pictures decoded for smaller copies, kept while the scene is built in case another
     // place asks for another size of the same picture.
@@ -31,7 +32,7 @@ public sealed class ResourceStore : ISceneChangeListener
         Root = root;
         _log = log;
         _spriteFiles = new SpriteFiles(LoadTexture, Fail);
-        _ahead = new PictureDecodes(root, _textures.Contains);
+        _ahead = new PictureDecodes(root, _textures.Hold);
         Placeholder = Sprite.WholeTexture(PlaceholderTexture.Create(), name: "placeholder");
     }
 
@@ -110,9 +111,19 @@ public sealed class ResourceStore : ISceneChangeListener
     /// them later costs the main thread no decoding. What an earlier call asked for and nothing has
     /// loaded since is let go, unless asked for again.
     /// </summary>
-    public void Prefetch(IEnumerable<string> paths) => _ = _ahead.Start([.. paths]);
+    /// <returns>Done when every decode is under way (not when they are finished).</returns>
+    public Task Prefetch(IEnumerable<string> paths) => _ahead.Start([.. paths]);
+
+    /// <summary>As <see cref="Prefetch(IEnumerable{string})"/>, with the paths listed on the worker too (a listing that reads files).</summary>
+    public Task Prefetch(Func<IEnumerable<string>> listPaths) => _ahead.Start(listPaths);
 
     internal PictureDecodes Ahead => _ahead;
+
+    /// <summary>
+    /// The pictures a load had to decode itself, on the loading thread, because nothing had asked
+    /// for them ahead: each one cost that frame its decoding.
+    /// </summary>
+    public IReadOnlyCollection<string> DecodedOnDemand => _decodedOnDemand;
 
     /// <summary>
     /// Makes textures of up to <paramref name="max"/> pictures decoded ahead and finished, as loading
@@ -154,7 +165,7 @@ public sealed class ResourceStore : ISceneChangeListener
             return null;
         }
 
-        var template = TemplateFile.Read(file, Path.GetFileName(path), LoadSpriteOrPlaceholder, reason => Fail(path, reason));
+        var template = TemplateFile.Read(file, _ahead.TakeTemplate(file), Path.GetFileName(path), LoadSpriteOrPlaceholder, reason => Fail(path, reason));
         if (template != null)
         {
             _templates.Set(path, template);
@@ -233,7 +244,7 @@ public sealed class ResourceStore : ISceneChangeListener
             return cached;
         }
 
-        var (image, error) = _ahead.Take(file) ?? PictureDecodes.Decode(file);
+        var (image, error) = _ahead.Take(file) ?? DecodeOnDemand(path, file);
         if (image == null)
         {
             Fail(path, error ?? "damaged picture");
@@ -263,7 +274,7 @@ public sealed class ResourceStore : ISceneChangeListener
         string? error = null;
         if (image == null && !_shrinkSources.TryGetValue(file, out image))
         {
-            (image, error) = _ahead.Take(file) ?? PictureDecodes.Decode(file);
+            (image, error) = _ahead.Take(file) ?? DecodeOnDemand(path, file);
             if (image != null)
             {
                 _shrinkSources[file] = image;
@@ -288,6 +299,12 @@ public sealed class ResourceStore : ISceneChangeListener
         var (w, h) = (Math.Max(1, (int)MathF.Ceiling(image.Width * scale)), Math.Max(1, (int)MathF.Ceiling(image.Height * scale)));
         scale = (float)w / image.Width;
         return new Texture(image.Resize(w, h), path);
+    }
+
+    private (Image? Image, string? Error) DecodeOnDemand(string path, string file)
+    {
+        _decodedOnDemand.Add(path);
+        return PictureDecodes.Decode(file);
     }
 
     private byte[]? ReadBytes(string path, string file)

@@ -38,6 +38,12 @@ internal sealed class SceneCache<T> where T : class
         return _held.ContainsKey(key) || _previous.ContainsKey(key) || (_remembered.TryGetValue(key, out var weak) && weak.TryGetTarget(out _));
     }
 
+    /// <summary>
+    /// Whether the key's value is here, held from now on if it was only remembered: a value found
+    /// ahead of its use must not be collected before that use.
+    /// </summary>
+    public bool Hold(string key) => TryGet(key, out _);
+
     public void Set(string key, T value)
     {
         using var scope = _lock.EnterScope();

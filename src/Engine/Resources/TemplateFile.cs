@@ -8,9 +8,11 @@ namespace Engine.Resources;
 /// <summary>Turns a <c>.template.json</c> into a <see cref="Template"/>: tag, layer, scale, sprite, collider, children.</summary>
 internal static class TemplateFile
 {
-    public static Template? Read(string file, string fallbackName, Func<string, Sprite> loadSprite, Action<string> fail)
+    /// <param name="readAhead">The file's definition if it was already read (on a worker), else null.</param>
+    public static Template? Read(string file, TemplateDefinition? readAhead, string fallbackName, Func<string, Sprite> loadSprite, Action<string> fail)
     {
-        var root = JsonFile.Read<TemplateDefinition>(file, out var error);
+        string? error = null;
+        var root = readAhead ?? JsonFile.Read<TemplateDefinition>(file, out error);
         error ??= root == null ? null : Problem(root);
         if (root == null || error != null)
         {

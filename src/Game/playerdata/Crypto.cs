@@ -77,6 +77,12 @@ public static class Crypto
         }
     }
 
+    /// <summary>
+    /// Makes a cipher once and lets it go, so the crypto library is loaded and this code made
+    /// ready before the first record is read (on a worker while the splash shows).
+    /// </summary>
+    public static void Prepare(string sharedSecret) => CreateCipher(sharedSecret).Dispose();
+
     private static Aes CreateCipher(string sharedSecret)
     {
         var aes = Aes.Create();

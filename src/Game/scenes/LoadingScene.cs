@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Bridge;
+using Game.Screens;
 using Game.Shell;
 
 namespace Game.Scenes;
@@ -20,5 +22,9 @@ public static class LoadingScene
         var label = UiKit.Centred(runtime, "loadingText", canvas, new Vector2(0, -175), new Vector2(600, 80));
         UiKit.Text(label, "Loading...", 40, Palette.Ink);
         runtime.CreateObject("AdInLoading").AddComponent<AdInLoading>();
+        if (DravoltCMS.Instance is { } bridge)
+        {
+            runtime.CreateObject("PicturesAhead").AddComponent<PicturesAhead>().Paths = ScenePictures.For(bridge.nextScene);
+        }
     }
 }

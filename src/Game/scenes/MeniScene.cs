@@ -35,6 +35,7 @@ public static class MeniScene
         var canvas = UiKit.Canvas(runtime).Owner;
         Content(runtime, canvas, runtime.Screen.Height > runtime.Screen.Width);
         MeniPanels.Build(runtime, canvas, controller);
+        runtime.CreateObject("PicturesAhead").AddComponent<PicturesAhead>().Paths = ScenePictures.For(RoomSelectScene.Name);
     }
 
     private static void Sprites(GameRuntime runtime, GlavniMeni controller)

@@ -3,6 +3,7 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Bridge;
+using Game.Screens;
 using Game.Shell;
 
 namespace Game.Scenes;
@@ -30,6 +31,7 @@ public static class SplashScene
         runtime.CreateObject("Bridge").AddComponent<DravoltCMS>();
         NoticeBoard.Create(runtime);
         runtime.CreateObject("SplashScreen").AddComponent<SplashScreen>();
+        runtime.CreateObject("PicturesAhead").AddComponent<PicturesAhead>().Paths = ScenePictures.For(MeniScene.Name);
     }
 
     // The stage is as large as fits the screen, whatever its shape; the grass runs on to the edges,

@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.Storage;
@@ -14,9 +13,6 @@ namespace Game.Screens;
 /// </summary>
 public sealed class RoomPrefetch : Component
 {
-    // Few enough that a frame of uploads stays well inside a frame's time.
-    private const int PreparedPerFrame = 4;
-
     private ScrollRectSnap? snap;
     private int prefetched;
 
@@ -37,12 +33,10 @@ public sealed class RoomPrefetch : Component
         {
             prefetched = room;
             var file = RoomFileStore.PathFor(Runtime.DataFolders.PersistentData, room);
-            Runtime.Resources.Prefetch(RoomPictures.For(room, file));
+            // Listing reads the room's file: the worker does that too.
+            _ = Runtime.Resources.Prefetch(() => RoomPictures.For(room, file));
         }
 
-        foreach (var texture in Runtime.Resources.AdoptDecoded(PreparedPerFrame))
-        {
-            Runtime.Renderer.Device.Prepare(texture);
-        }
+        PicturesAhead.PrepareSome(Runtime);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Scenes;
 using Game.Bridge;
+using Game.PlayerData;
 using Game.Scenes;
 using Game.Screens;
 
@@ -11,7 +12,18 @@ public sealed class SplashScreen : Component
 {
     public float delay = 2.5f;
 
-    public override void OnStart() => StartRoutine(Splash());
+    public override void OnStart()
+    {
+        StartRoutine(Splash());
+        StartRoutine(PrepareMenu());
+    }
+
+    // After the first frame, so as not to slow it: the main menu's reward check finds its cipher ready.
+    private static IEnumerator PrepareMenu()
+    {
+        yield return null;
+        _ = Task.Run(() => Crypto.Prepare(PlayerRecordKey.Installed.SharedSecret));
+    }
 
     private IEnumerator Splash()
     {

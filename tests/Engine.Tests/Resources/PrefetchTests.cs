@@ -90,5 +90,17 @@ public sealed class PrefetchTests : IDisposable
         Assert.NotNull(ahead.Take(Assert.Single(ahead.Pending))?.Image);
     }
 
+    [Fact]
+    public async Task A_template_read_ahead_is_built_from_that_reading_not_read_again()
+    {
+        await _assets.Store.Prefetch(["prefabs/chair"]);
+        _assets.Text("prefabs/chair.template.json", """{"name": "changed since"}""");
+
+        var template = _assets.Store.LoadTemplate("prefabs/chair");
+
+        Assert.Equal("chair", template!.Name);
+        Assert.Empty(_assets.Log.Lines);
+    }
+
     private string Relative(string file) => Path.GetRelativePath(_assets.Root, file).Replace('\\', '/');
 }

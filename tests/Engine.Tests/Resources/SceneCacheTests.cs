@@ -30,6 +30,20 @@ public class SceneCacheTests
         GC.KeepAlive(kept);
     }
 
+    [Fact]
+    public void An_entry_found_ahead_is_held_again_so_it_outlives_a_collection()
+    {
+        var cache = new SceneCache<object>();
+        Fill(cache, "ahead");
+        cache.BeginScene();
+        cache.SceneStarted();
+
+        Assert.True(cache.Hold("ahead"));
+        Collect();
+        Assert.True(cache.Contains("ahead"), "held again, so not collected");
+        Assert.False(cache.Hold("never set"));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void Fill(SceneCache<object> cache, string key) => cache.Set(key, new object());
 

@@ -1,0 +1,45 @@
+using Game.Room;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The resource paths of the pictures a screen's build loads, so the screen before it can have
+/// them decoded ahead while the player looks at it (the room's own are <see cref="RoomPictures"/>).
+/// </summary>
+public static class ScenePictures
+{
+    private static readonly string[] Menu =
+    [
+        "loading/loading", "menu/logo", "menu/btn_play", "menu/btn_tutorial", "menu/btn_settings", "menu/btn_like",
+        "menu/btn_more_games", "menu/tut1", "menu/tut2", "menu/tut3", "Daily/daily_reward", "ui/panel", "ui/btn_close",
+        "ui/item_button", "ui/icon_sfx_on", "ui/icon_sfx_off", "ui/icon_music_on", "ui/icon_music_off",
+        "ui/icon_alert_on", "ui/icon_alert_off",
+    ];
+
+    private static readonly string[] RoomSelectShared =
+    [
+        "roomselect/background", "roomselect/room_frame", "roomselect/house", "menu/logo", "ui/panel", "ui/btn_back",
+        "ui/arrow_left", "ui/arrow_right", "ui/btn_camera", "ui/btn_share", "ui/btn_save", "ui/btn_close",
+    ];
+
+    /// <summary>The pictures of the named scene's build; none for a scene that lists its own elsewhere or none.</summary>
+    public static IReadOnlyList<string> For(string scene) => scene switch
+    {
+        MeniScene.Name => Menu,
+        RoomSelectScene.Name => RoomSelect(),
+        _ => [],
+    };
+
+    // Every card shows its room's bare wall, floor and window.
+    private static List<string> RoomSelect()
+    {
+        List<string> paths = [.. RoomSelectShared];
+        for (var room = 1; room <= Screens.RoomSelect.RoomCount; room++)
+        {
+            var style = RoomStyle.For(room);
+            paths.AddRange([style.Wall, style.Floor, style.Window]);
+        }
+
+        return paths;
+    }
+}
