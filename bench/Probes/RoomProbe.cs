@@ -14,6 +14,8 @@ namespace Bench.Probes;
 public static class RoomProbe
 {
     private const int Fps = 60;
+    private const int MenuFrom = 2 * Fps;
+    private const int PlayAt = 288;
     private const int EnterAt = 8 * Fps;
     private const int PressAt = 11 * Fps;
     private const int ReleaseAt = 17 * Fps;
@@ -80,7 +82,7 @@ public static class RoomProbe
     private static string Script(float x, float y)
     {
         var s = new StringBuilder();
-        s.Append(CultureInfo.InvariantCulture, $"@4s click btnCollect\n@4.8s click btnPlay\n@{EnterAt} click btnRoom1\n@{PressAt} press {x} {y}\n");
+        s.Append(CultureInfo.InvariantCulture, $"@4s click btnCollect\n@{PlayAt} click btnPlay\n@{EnterAt} click btnRoom1\n@{PressAt} press {x} {y}\n");
         for (var f = PressAt + 1; f < ReleaseAt; f++)
         {
             var (dx, dy) = f % 2 == 0 ? (0, 0) : (40, 10);
@@ -101,13 +103,15 @@ public static class RoomProbe
         Console.WriteLine(FormattableString.Invariant($"  allocated per frame    dragging {game.DragAllocated:0} B  idle {game.IdleAllocated:0} B (target 0)"));
         Console.WriteLine(FormattableString.Invariant($"  CPU per idle frame     game {game.IdleCpuMs:0.000} ms  peer (input only) {P("idleCpuMsPerFrame"):0.000} ms  ratio {game.IdleCpuMs / P("idleCpuMsPerFrame"):0.0} (target <= 2)"));
         Console.WriteLine(FormattableString.Invariant($"  entering, longest frame first {game.EntryMaxMs:0.0} ms (target <= 50)  again {game.ReentryMaxMs:0.0} ms (target < 20); peer loads its pictures in {P("loadMs"):0} ms"));
+        Console.WriteLine(FormattableString.Invariant($"  changing screens, longest frame  splash -> menu {game.MenuMaxMs:0.0} ms  menu -> selection {game.SelectionMaxMs:0.0} ms  loading -> selection {game.BackMaxMs:0.0} ms (target <= 50)"));
         Console.WriteLine(FormattableString.Invariant($"  dragging, work p50/p99 game {game.DragP50:0.00} / {game.DragP99:0.00} ms ({game.DragDrawn} of {game.DragFrames} drawn)  peer straight {P("straightP50"):0.00} / {P("straightP99"):0.00} ms  ratio {game.DragP50 / P("straightP50"):0.00} / {game.DragP99 / P("straightP99"):0.00} (target <= 1.2)  peer via render texture {P("textureP50"):0.00} / {P("textureP99"):0.00} ms"));
     }
 
     /// <summary>The game's figures per phase, from its frame log and stats report.</summary>
     private sealed record GameFigures(
         double PeakWorkingSet, double PeakGcHeap, double RoomGcHeap, double DragAllocated, double IdleAllocated, double IdleCpuMs,
-        double EntryMaxMs, double ReentryMaxMs, double DragP50, double DragP99, int DragDrawn, int DragFrames)
+        double EntryMaxMs, double ReentryMaxMs, double MenuMaxMs, double SelectionMaxMs, double BackMaxMs,
+        double DragP50, double DragP99, int DragDrawn, int DragFrames)
     {
         public static GameFigures Read(string logFile, string statsFile)
         {
@@ -127,6 +131,9 @@ public static class RoomProbe
                 (idle[^1][5] - idle[0][5]) / (idle.Length - 1),
                 Span(EnterAt, EnterAt + (2 * Fps)).Max(r => r[1]),
                 Span(ReenterAt, ReenterAt + (2 * Fps)).Max(r => r[1]),
+                Span(MenuFrom, MenuFrom + (2 * Fps)).Max(r => r[1]),
+                Span(PlayAt, PlayAt + Fps).Max(r => r[1]),
+                Span(LeaveAt + (Fps / 2), ReenterAt).Max(r => r[1]),
                 P(50),
                 P(99),
                 drag.Count(r => r[2] > 0),

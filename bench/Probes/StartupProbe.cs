@@ -29,7 +29,7 @@ public static class StartupProbe
             }
 
             var (b, g) = (Median(bare), Median(game));
-            Console.WriteLine(FormattableString.Invariant($"first frame after process start, median of {rounds}: bare window {b:0.000} s, game {g:0.000} s, ratio {g / b:0.00} (target <= 2)"));
+            Console.WriteLine(FormattableString.Invariant($"first frame after process start, median of {rounds}: bare window {b:0.000} s, game {g:0.000} s, ratio {g / b:0.00} (target <= 1.5)"));
         }
         finally
         {

@@ -5,14 +5,20 @@ namespace DollHouse.Desktop;
 
 /// <summary>
 /// The game's TTF rasterised at each pixel size that is drawn (so text is never scaled), with
-/// bilinear filtering. Without a font file, raylib's built-in font stands in.
+/// bilinear filtering. Without a font file, raylib's built-in font stands in. A size is first
+/// rasterised with the printable ASCII characters only, a quarter of the full set and so a quarter
+/// of the time in the frame that first shows it; the full set follows when a text needs it (the
+/// glyphs they share are the same, so a text looks the same from either).
 /// </summary>
 public sealed class FontCache(byte[]? ttf, DebugLog log) : IDisposable
 {
     private const int MaxPixelSize = 256;
     private const int MaxCachedSizes = 24;
+    private const char LastBasic = '\x7E';
     private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] BasicCodepoints = [.. Enumerable.Range(0x20, LastBasic - 0x1F)];
     private readonly Dictionary<int, Font> _fonts = [];
+    private readonly Dictionary<int, Font> _basic = [];
     private bool _failed = ttf == null;
 
     public static FontCache Load(string fontsFolder, DebugLog log)
@@ -31,7 +37,8 @@ public sealed class FontCache(byte[]? ttf, DebugLog log) : IDisposable
 
     public static int PixelSize(float size) => Math.Clamp((int)MathF.Round(size), 1, MaxPixelSize);
 
-    public Font Get(int pixelSize)
+    /// <summary>The font at this pixel size that has every character of <paramref name="text"/>.</summary>
+    public Font Get(int pixelSize, string text)
     {
         if (_failed)
         {
@@ -43,7 +50,51 @@ public sealed class FontCache(byte[]? ttf, DebugLog log) : IDisposable
             return font;
         }
 
-        font = Raylib.LoadFontFromMemory(".ttf", ttf!, pixelSize, Codepoints, Codepoints.Length);
+        if (IsBasic(text))
+        {
+            return _basic.TryGetValue(pixelSize, out font) ? font : Load(_basic, pixelSize, BasicCodepoints);
+        }
+
+        return Load(_fonts, pixelSize, Codepoints);
+    }
+
+    /// <summary>Frees the sizes of earlier window sizes; call between frames, never mid-draw.</summary>
+    public void Trim()
+    {
+        if (_fonts.Count + _basic.Count > MaxCachedSizes)
+        {
+            Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _fonts.Values.Concat(_basic.Values))
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        _fonts.Clear();
+        _basic.Clear();
+    }
+
+    // Control characters (line breaks) are no glyphs in either set.
+    private static bool IsBasic(string text)
+    {
+        foreach (var c in text)
+        {
+            if (c > LastBasic)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private Font Load(Dictionary<int, Font> into, int pixelSize, int[] codepoints)
+    {
+        var font = Raylib.LoadFontFromMemory(".ttf", ttf!, pixelSize, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             log.Write("The font file could not be read; using the built-in font.");
@@ -52,27 +103,8 @@ public sealed class FontCache(byte[]? ttf, DebugLog log) : IDisposable
         }
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts[pixelSize] = font;
+        into[pixelSize] = font;
         return font;
-    }
-
-    /// <summary>Frees the sizes of earlier window sizes; call between frames, never mid-draw.</summary>
-    public void Trim()
-    {
-        if (_fonts.Count > MaxCachedSizes)
-        {
-            Dispose();
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var font in _fonts.Values)
-        {
-            Raylib.UnloadFont(font);
-        }
-
-        _fonts.Clear();
     }
 
     // ASCII, Latin-1, Latin Extended-A and the common typographic marks.

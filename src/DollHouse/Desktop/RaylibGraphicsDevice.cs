@@ -196,7 +196,7 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
                 _measured.Clear();
             }
 
-            var font = fonts.Get(px);
+            var font = fonts.Get(px, text);
             measured = Utf8Text.Measure(font, text, px, Spacing(font, px));
             _measured[(text, px)] = measured;
         }
@@ -417,7 +417,7 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
     {
         var px = FontCache.PixelSize(size * t.Scale);
         var at = t.ToTarget(position);
-        var font = fonts.Get(px);
+        var font = fonts.Get(px, text);
         Utf8Text.Draw(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, Spacing(font, px), RaylibColors.From(color));
     }
 

@@ -24,7 +24,10 @@ public static class LoadingScene
         runtime.CreateObject("AdInLoading").AddComponent<AdInLoading>();
         if (DravoltCMS.Instance is { } bridge)
         {
-            runtime.CreateObject("PicturesAhead").AddComponent<PicturesAhead>().Paths = ScenePictures.For(bridge.nextScene);
+            // Once the screen left has let go of its pictures, so the two never weigh on memory together.
+            var ahead = runtime.CreateObject("PicturesAhead").AddComponent<PicturesAhead>();
+            ahead.Paths = ScenePictures.For(bridge.nextScene);
+            ahead.After = 0.5f;
         }
     }
 }

@@ -14,20 +14,22 @@ public sealed class PicturesAhead : Component
     // Few enough that a frame of uploads stays well inside a frame's time.
     private const int PreparedPerFrame = 4;
 
-    private bool asked;
+    private double firstFrameAt = -1;
 
     public IReadOnlyList<string> Paths { get; set; } = [];
 
+    /// <summary>Seconds after the screen's first frame before asking (never in that frame: it has the processor to itself).</summary>
+    public float After { get; set; }
+
     public override void OnUpdate()
     {
-        // From the second frame on: the screen's own first frame has the processor to itself.
-        if (!asked)
+        if (firstFrameAt < 0)
         {
-            asked = true;
+            firstFrameAt = Runtime.Time.Elapsed;
             return;
         }
 
-        if (Paths.Count > 0)
+        if (Paths.Count > 0 && Runtime.Time.Elapsed - firstFrameAt >= After)
         {
             _ = Runtime.Resources.Prefetch(Paths);
             Paths = [];
