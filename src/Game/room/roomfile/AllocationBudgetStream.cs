@@ -1,15 +1,20 @@
 namespace Game.Room.RoomFile;
 
 /// <summary>
-/// The file's bytes for the decoder, with a memory budget: every read first checks how much this
-/// thread has allocated since the stream was made, and stops the decoder once that passes the
-/// budget. A small file of tiny records (nested ones, each a few bytes) cannot then make the
+/// The file's bytes for the decoder, with a memory budget: reads check how much this thread has
+/// allocated since the stream was made, and stop the decoder once that passes the budget. A small file of tiny records (nested ones, each a few bytes) cannot then make the
 /// decoder build tens of megabytes of records before any of our checks sees them.
 /// </summary>
 internal sealed class AllocationBudgetStream(byte[] bytes, long budget) : Stream
 {
+    // The decoder reads a few bytes at a time and asking the runtime costs more than copying them:
+    // it is asked once per this many bytes, within which a few dozen tiny records make a few
+    // kilobytes at most, well inside any budget.
+    private const int BytesPerCheck = 256;
+
     private readonly long _start = GC.GetAllocatedBytesForCurrentThread();
     private int _position;
+    private int _nextCheck;
 
     public bool Exceeded { get; private set; }
 
@@ -29,7 +34,7 @@ internal sealed class AllocationBudgetStream(byte[] bytes, long budget) : Stream
 
     public override int Read(Span<byte> buffer)
     {
-        CheckBudget();
+        CheckNow();
         var n = Math.Min(buffer.Length, bytes.Length - _position);
         bytes.AsSpan(_position, n).CopyTo(buffer);
         _position += n;
@@ -38,7 +43,7 @@ internal sealed class AllocationBudgetStream(byte[] bytes, long budget) : Stream
 
     public override int ReadByte()
     {
-        CheckBudget();
+        CheckNow();
         return _position < bytes.Length ? bytes[_position++] : -1;
     }
 
@@ -49,6 +54,15 @@ internal sealed class AllocationBudgetStream(byte[] bytes, long budget) : Stream
         {
             Exceeded = true;
             throw new InvalidDataException("the file would take too much memory to read");
+        }
+    }
+
+    private void CheckNow()
+    {
+        if (_position >= _nextCheck)
+        {
+            _nextCheck = _position + BytesPerCheck;
+            CheckBudget();
         }
     }
 
