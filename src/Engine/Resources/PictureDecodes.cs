@@ -78,6 +78,9 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         return resolving;
     }
 
+    /// <summary>Whether the last start is still finding its files.</summary>
+    public bool IsResolving => !Volatile.Read(ref _resolving).IsCompleted;
+
     /// <summary>The files asked for ahead and not taken yet, decoded, decoding or waiting their turn.</summary>
     public IEnumerable<string> Pending
     {

@@ -125,6 +125,9 @@ public sealed class ResourceStore : ISceneChangeListener
     /// </summary>
     public IReadOnlyCollection<string> DecodedOnDemand => _decodedOnDemand;
 
+    /// <summary>Whether pictures asked for ahead are still being listed, decoding, waiting their turn, or decoded and not taken yet.</summary>
+    public bool IsDecodingAhead => _ahead.IsResolving || _ahead.Pending.Any();
+
     /// <summary>
     /// Makes textures of up to <paramref name="max"/> pictures decoded ahead and finished, as loading
     /// them would, and answers them (for the graphics device to prepare). Failed decodes stay

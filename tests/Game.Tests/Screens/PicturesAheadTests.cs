@@ -19,23 +19,45 @@ public sealed class PicturesAheadTests
         using var game = new TestGame();
         File.WriteAllBytes(RoomFileStore.PathFor(game.DataFolder, 1), room);
 
-        game.OpenMainMenu();
-        game.Host.Frames(5);
+        game.Start("splashScreen");
+        LookAWhile(game);
+        Assert.True(game.RunUntilScene("meni"));
+        game.Host.RunFor(0.6f);
+        game.Click("btnCollect");
+        game.Host.RunFor(0.6f);
+        LookAWhile(game);
         game.Click("btnPlay");
         Assert.True(game.RunUntilScene("room_select"));
-        game.Host.Frames(5);
+        LookAWhile(game);
         game.Click("btnRoom1");
         Assert.True(game.RunUntilScene("igra"));
         game.Host.Frames(5);
         Assert.Equal(3, game.Runtime.FindComponent<Game.Room.Furniture>()!.furnitureList.Count);
         game.Native.OnCall("startAction", _ => game.Native.Answer("DravoltCMS", "AdDidWait"));
         game.Click("btnBack");
+        Assert.True(game.RunUntilScene("loading"));
+        game.Host.RunFor(0.6f);
+        LookAWhile(game);
         Assert.True(game.RunUntilScene("room_select"));
         game.Host.Frames(2);
 
         var store = game.Runtime.Resources;
         Assert.Empty(store.DecodedOnDemand.Except(Allowed));
         Assert.Contains("splash/splash", store.DecodedOnDemand);
+    }
+
+    // As a player looking at a screen: the workers get real time, the game none, until what was
+    // asked for ahead has been decoded and taken.
+    private static void LookAWhile(TestGame game)
+    {
+        game.Host.Frames(2);
+        for (var i = 0; i < 2000 && game.Runtime.Resources.IsDecodingAhead; i++)
+        {
+            game.Runtime.Step(0);
+            Thread.Sleep(5);
+        }
+
+        Assert.False(game.Runtime.Resources.IsDecodingAhead, "the pictures asked for ahead never came");
     }
 
     // Items, a wall paper and a floor, so the room's prefetch has saved pictures to name.
