@@ -244,7 +244,10 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
         _audio!.Update();
         var drawn = false;
-        if (!runtime.IsPaused && width > 0 && height > 0)
+        // The frames that build and start a new scene keep the picture on show, so building,
+        // starting and the first drawing of a scene each get a frame of their own.
+        var keepShown = runtime.SceneChanging && _device!.HasWindowFrame;
+        if (!runtime.IsPaused && width > 0 && height > 0 && !keepShown)
         {
             _device!.BeginWindowFrame(width, height, letterbox);
             runtime.Renderer.RenderFrame();

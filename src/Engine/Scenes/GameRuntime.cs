@@ -66,6 +66,13 @@ public sealed class GameRuntime
 
     public bool HasQuit { get; private set; }
 
+    /// <summary>
+    /// Whether the last step built a new scene or ran its first start calls. A host that has a
+    /// picture on show can keep it for those steps and draw the new scene from the next one, so
+    /// building, starting and first drawing a scene never fall into one frame.
+    /// </summary>
+    public bool SceneChanging { get; private set; }
+
     /// <summary>Whether the pointer rests on a control this frame, so the host can show a hand; cleared as each frame starts.</summary>
     public bool PointerOverControl { get; set; }
 
@@ -261,6 +268,7 @@ public sealed class GameRuntime
     {
         Time.Advance(seconds);
         PointerOverControl = false;
+        SceneChanging = _collectAfterStarts;
         DeliverNativeMessages();
         RunStarts();
         if (_collectAfterStarts)
@@ -527,6 +535,7 @@ public sealed class GameRuntime
         Services.ForEach<ISceneChangeListener>(static s => s.BeginScene());
         CreateBatch(() => build(this));
         _collectAfterStarts = true;
+        SceneChanging = true;
     }
 
     private void DeliverNativeMessages()

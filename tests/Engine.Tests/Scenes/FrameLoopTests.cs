@@ -294,6 +294,29 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void TheStepsThatBuildAndStartASceneSayTheSceneIsChangingTheOthersDoNot()
+    {
+        _runtime.Scenes.Add("one", rt => rt.CreateObject("one").AddComponent(new Probe { Label = "one", Journal = _journal }));
+        _runtime.Scenes.Add("two", rt => rt.CreateObject("two").AddComponent(new Probe { Label = "two", Journal = _journal }));
+        _runtime.LoadSceneNow("one");
+        var changing = new List<bool>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            if (frame == 2)
+            {
+                _runtime.LoadScene("two");
+            }
+
+            _runtime.Step(1 / 60f);
+            changing.Add(_runtime.SceneChanging);
+        }
+
+        // Frame 0 starts the first scene; frame 2 builds the second, frame 3 starts it.
+        Assert.Equal([true, false, true, true, false], changing);
+        Assert.Equal("two", _runtime.CurrentScene);
+    }
+
+    [Fact]
     public void ASceneThatAsksForAnotherWhileBeingBuiltIsReplacedBeforeAnythingOfItStarts()
     {
         _runtime.Scenes.Add("guarded", rt => rt.CreateObject("guard").AddComponent(new Redirect { Target = "first", Journal = _journal }));
