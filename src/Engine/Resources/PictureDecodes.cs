@@ -108,10 +108,17 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
                 break;
             }
 
-            if (decode.IsCompletedSuccessfully && decode.Result.Image is { } image && Remove(file))
+            if (decode.IsCompletedSuccessfully && decode.Result.Image is { } image && Remove(file, startWaiting: false))
             {
                 taken.Add((file, image));
             }
+        }
+
+        // Only once the walk is over: a decode started during it could finish in time to be taken
+        // in the same batch, beside the one whose share it took.
+        using (_lock.EnterScope())
+        {
+            StartWaiting();
         }
 
         return taken;
@@ -157,7 +164,7 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         }
     }
 
-    private bool Remove(string file)
+    private bool Remove(string file, bool startWaiting = true)
     {
         using var scope = _lock.EnterScope();
         if (!_pending.TryRemove(file, out _))
@@ -166,7 +173,11 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         }
 
         Release(file);
-        StartWaiting();
+        if (startWaiting)
+        {
+            StartWaiting();
+        }
+
         return true;
     }
 
