@@ -3,11 +3,10 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Bench.Probes;
 using BenchmarkDotNet.Attributes;
+using DollHouse;
 using DollHouse.Cli;
 using DollHouse.Desktop;
-using DollHouse.Native;
 using DollHouse.Scripting;
-using DollHouse.Services;
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Scenes;
@@ -107,14 +106,12 @@ public class HostFrame
         var (held, _) = RoomSetup.Furnish(data);
         ProcessState.Reset();
 
-        var options = new HostOptions { DataDir = data };
+        var options = new HostOptions { DataDir = data, PicturesDir = Path.Combine(_folder, "pictures") };
         var steps = ScriptParser.Parse(Script(held.X, held.Y, dragging), "host-frame.txt");
         _script = new ScriptPlayer(steps, options.ScreenHeight, "host-frame.txt");
         var runtime = _runtime = new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), new DebugLog());
         GameSetup.Configure(runtime);
-        runtime.UseStorage(DataFolders.ForDesktop(data));
-        runtime.Links.Shell = new DesktopShell();
-        runtime.Native.Plugin = new DesktopNativePlugin(runtime.NativeMessages, runtime.Clock, runtime.Links, false, Path.Combine(_folder, "pictures"), runtime.Log, runtime.RequestQuit);
+        Launcher.ConnectDesktop(runtime, options, DataFolders.ForDesktop(data));
         _app = new DesktopApp(runtime, options, _script);
         _app.Open(() => runtime.LoadSceneNow(GameSetup.StartScene(new GameSetupOptions(null))));
         for (var frame = 0; frame < SettledAt; frame++)

@@ -121,6 +121,15 @@ public static class Launcher
         return new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
     }
 
+    /// <summary>The desktop's storage, system shell and native plug-in, as the game runs with them.</summary>
+    public static void ConnectDesktop(GameRuntime runtime, HostOptions options, DataFolders folders)
+    {
+        runtime.UseStorage(folders);
+        runtime.Links.Shell = new DesktopShell();
+        var gallery = options.PicturesDir ?? Path.Combine(folders.Pictures, DesktopGalleryUtility.DefaultFolderName);
+        runtime.Native.Plugin = new DesktopNativePlugin(runtime.NativeMessages, runtime.Clock, runtime.Links, options.AdBreaks, Path.GetFullPath(gallery), runtime.Log, runtime.RequestQuit);
+    }
+
     private static ScriptPlayer? LoadScript(HostOptions options)
     {
         if (options.ScriptPath is not { } path)
@@ -169,10 +178,7 @@ public static class Launcher
             return RunFolderInUse(options, script);
         }
 
-        runtime.UseStorage(folders);
-        runtime.Links.Shell = new DesktopShell();
-        var gallery = options.PicturesDir ?? Path.Combine(folders.Pictures, DesktopGalleryUtility.DefaultFolderName);
-        runtime.Native.Plugin = new DesktopNativePlugin(runtime.NativeMessages, runtime.Clock, runtime.Links, options.AdBreaks, Path.GetFullPath(gallery), log, runtime.RequestQuit);
+        ConnectDesktop(runtime, options, folders);
         try
         {
             // The first scene is built once the audio device exists.
