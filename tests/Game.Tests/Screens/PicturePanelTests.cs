@@ -18,7 +18,7 @@ public sealed class PicturePanelTests
     private static readonly string[] Pieces = ["title", "pictureMount", "btnSave", "btnSend"];
 
     // Each panel is whole on screen, and no text of the screen behind shows at its edge; its title, picture and three buttons stand clear of one another
-    // inside it, the buttons in a row; the picture keeps the shape of the file it shows; and the two
+    // inside it, the buttons in a row, each caption on one line beside or under its icon; the picture keeps the shape of the file it shows; and the two
     // panels' buttons look alike: the same faces, icons, captions and sizes, in the same order.
     [Theory]
     [MemberData(nameof(Screens))]
@@ -78,12 +78,30 @@ public sealed class PicturePanelTests
         Assert.All(buttons, b => Assert.Equal(buttons[0].Y, b.Y, 0.5f));
         Assert.True(buttons[0].XMax <= buttons[1].X && buttons[1].XMax <= buttons[2].X, "the buttons stand in a row, save first and close last");
 
+        foreach (var name in names.Skip(2))
+        {
+            Caption(panel.FindChild(name)!);
+        }
+
         var picture = panel.FindChild("pictureMount")!.FindChild("capturedImage")!.GetComponent<UiRect>()!.ScreenRect;
         Assert.True(Inside(Rect("pictureMount"), picture), $"picture {picture} inside its mount");
         var file = Png.Decode(File.ReadAllBytes(pictureFile));
         Assert.Equal((float)file.Width / file.Height, picture.Width / picture.Height, 0.02f);
 
         return [.. names.Skip(2).Select(n => Look(panel.FindChild(n)!))];
+    }
+
+    // The caption fits its line as the window's font draws it, inside the button and clear of the icon.
+    private static void Caption(SceneObject button)
+    {
+        var rect = button.GetComponent<UiRect>()!.ScreenRect;
+        var icon = button.FindChild("icon")!.GetComponent<UiRect>()!.ScreenRect;
+        var label = button.FindChild("Label")!.GetComponent<UiRect>()!;
+        var text = label.Owner.GetComponent<UiText>()!;
+        var area = label.ScreenRect;
+        var width = FontWidths.Measure(text.Text, text.FontSize * area.Height / label.SizeDelta.Y);
+        Assert.True(width <= area.Width, $"'{text.Text}' is {width} px wide on a line of {area.Width} px in {button.Name}");
+        Assert.True(Inside(rect, area) && Inside(rect, icon) && !Overlap(area, icon), $"{button.Name}: caption {area} and icon {icon} inside {rect}, apart");
     }
 
     private static string Look(SceneObject button)
