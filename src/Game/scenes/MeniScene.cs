@@ -54,9 +54,12 @@ public static class MeniScene
         var content = UiKit.Centred(runtime, "MenuContent", canvas, Vector2.Zero, tall ? TallSize : WideSize);
         content.Owner.AddComponent<ScaleToFit>().MaxScale = 1.25f;
         var root = content.Owner;
+        // The captions fade out while a panel is up: a panel's edge would cut through them.
+        var captions = UiKit.Stretched(runtime, GlavniMeni.CaptionsName, root).Owner;
+        captions.AddComponent<CanvasGroup>();
         var logo = UiKit.Centred(runtime, "logo", root, new Vector2(0, tall ? 400 : 205), tall ? new Vector2(740, 181) : new Vector2(900, 220));
         UiKit.Image(runtime, logo, "menu/logo", preserveAspect: true).RaycastTarget = false;
-        Button(runtime, root, "btnPlay", "menu/btn_play", new Vector2(0, tall ? 90 : -85), 250, "Play");
+        Button(runtime, root, captions, "btnPlay", "menu/btn_play", new Vector2(0, tall ? 90 : -85), 250, "Play");
         (string Name, string Sprite, string Label)[] small =
         [
             ("btnTutorial", "menu/btn_tutorial", "How to play"),
@@ -69,15 +72,15 @@ public static class MeniScene
             var at = tall
                 ? new Vector2(i % 2 == 0 ? -170 : 170, i < 2 ? -200 : -420)
                 : new Vector2(i < 2 ? -480 + (i * 180) : 300 + ((i - 2) * 180), -85);
-            Button(runtime, root, small[i].Name, small[i].Sprite, at, 140, small[i].Label);
+            Button(runtime, root, captions, small[i].Name, small[i].Sprite, at, 140, small[i].Label);
         }
     }
 
-    private static void Button(GameRuntime runtime, SceneObject parent, string name, string sprite, Vector2 at, float side, string label)
+    private static void Button(GameRuntime runtime, SceneObject parent, SceneObject captions, string name, string sprite, Vector2 at, float side, string label)
     {
         var centre = new Vector2(0.5f, 0.5f);
         SceneButton.Build(runtime, name, parent, centre, at, new Vector2(side, side), sprite);
-        var caption = UiKit.Centred(runtime, name + "Label", parent, at - new Vector2(0, (side / 2) + 26), new Vector2(240, 44));
+        var caption = UiKit.Centred(runtime, name + "Label", captions, at - new Vector2(0, (side / 2) + 26), new Vector2(240, 44));
         UiKit.Text(caption, label, side > 200 ? 40 : 30, Palette.Ink);
     }
 }

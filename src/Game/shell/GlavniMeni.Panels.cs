@@ -71,15 +71,17 @@ public sealed partial class GlavniMeni
         audio?.PlayBtnClick();
     }
 
-    private static void Show(UiRect? panel)
+    private void Show(UiRect? panel)
     {
         panel?.AnchoredPosition = Vector2.Zero;
         SetShown(panel, true);
+        captionsShown = false;
     }
 
     private void Close(UiRect? panel, IEnumerator hide)
     {
         SetShown(panel, false);
+        captionsShown = true;
         StartRoutine(hide);
         audio?.PlayBtnClick();
     }
@@ -106,6 +108,17 @@ public sealed partial class GlavniMeni
         Park(MenuDailyRewards);
         bMenuDailyRewards = false;
         BtnClick.bEnabled = true;
+    }
+
+    // With the panel's shade, over as long as it takes.
+    private void FadeCaptions()
+    {
+        var target = captionsShown ? 1f : 0f;
+        if (captions is { } group && group.Alpha != target)
+        {
+            var step = Runtime.Time.DeltaTime / CaptionFade;
+            group.Alpha = captionsShown ? MathF.Min(1, group.Alpha + step) : MathF.Max(0, group.Alpha - step);
+        }
     }
 
     private void Park(UiRect? panel) => panel?.AnchoredPosition = hidePos;

@@ -21,6 +21,11 @@ public sealed partial class GlavniMeni : Component
     public const string NextCaption = "Next";
     public const string DoneCaption = "Done";
 
+    /// <summary>The holder of the menu buttons' captions, in "MenuContent".</summary>
+    public const string CaptionsName = "captions";
+
+    private const float CaptionFade = 0.25f;
+
     public static bool bSplash;
 
     public bool bMenuSettings;
@@ -47,6 +52,8 @@ public sealed partial class GlavniMeni : Component
     public Vector2 hidePos = new(10000, 10000);
 
     private UiText? nextCaption;
+    private CanvasGroup? captions;
+    private bool captionsShown = true;
 
     public override void OnCreate() => StartupGuard.SendThroughSplash(Runtime, ref bSplash);
 
@@ -70,6 +77,7 @@ public sealed partial class GlavniMeni : Component
         imgTut2 = TutorialPage("imgTut2");
         imgTut3 = TutorialPage("imgTut3");
         nextCaption = Runtime.Find("Canvas/MenuTutorial/BG/Panel/btnNext/Label")?.GetComponent<UiText>();
+        captions = Runtime.Find("Canvas/MenuContent/" + CaptionsName)?.GetComponent<CanvasGroup>();
         ShowPage(imgTut1);
         imgSFX = Runtime.Find("imgSFX")?.GetComponent<UiImage>();
         imgMusic = Runtime.Find("imgMusic")?.GetComponent<UiImage>();
@@ -81,6 +89,7 @@ public sealed partial class GlavniMeni : Component
 
     public override void OnUpdate()
     {
+        FadeCaptions();
         if (!Bridge.Input.GetKeyDown(KeyCode.Escape))
         {
             return;
