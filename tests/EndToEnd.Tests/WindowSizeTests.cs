@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Maths;
 
 namespace EndToEnd.Tests;
@@ -76,6 +77,40 @@ public class WindowSizeTests(VirtualDisplay display)
         Assert.Equal(1.0, Screenshots.ShareOf(shot, (0, 0, 0), 0, new RectF(0, 0, 1600, 50)));
         Assert.Equal(1.0, Screenshots.ShareOf(shot, (0, 0, 0), 0, new RectF(0, 950, 1600, 50)));
         Assert.True(Screenshots.DistinctColours(shot) > 40, "the room is drawn between the bars");
+    }
+
+    // With no compositor, a window taken off the game leaves its own pixels behind until the game
+    // draws its frame again, which it must do at once, not at some later repaint: twice running.
+    [WindowFact]
+    public async Task A_window_uncovered_is_drawn_again_at_once()
+    {
+        using var run = new GameRun();
+        var script = run.WriteScript(Prelude.IntoRoomOne + "@9s screenshot {dir}/ready.png\n@25s quit\n");
+        var game = run.RunAsync(display.Display, "--data-dir", run.DataDir, "--script", script, "--fullscreen");
+        while (!File.Exists(run.PathOf("ready.png")) && !game.IsCompleted)
+        {
+            await Task.Delay(50);
+        }
+
+        await Task.Delay(500);
+        var (width, height) = (VirtualDisplay.Width, VirtualDisplay.Height);
+        var shown = XScreen.Grab(display.Display, width, height);
+        for (var cover = 1; cover <= 2; cover++)
+        {
+            await XScreen.CoverAsync(display.Display, width, height, TimeSpan.FromMilliseconds(200));
+            var repaired = Stopwatch.StartNew();
+            var same = false;
+            while (!same && repaired.Elapsed < TimeSpan.FromSeconds(2) && !game.IsCompleted)
+            {
+                same = XScreen.Grab(display.Display, width, height).Pixels.AsSpan().SequenceEqual(shown.Pixels);
+            }
+
+            Assert.True(same, $"the room was not drawn again within 2 s of being uncovered (time {cover})");
+        }
+
+        await game;
+        Assert.True(run.ExitCode == 0, run.StdErr);
+        Assert.True(Screenshots.DistinctColours(shown) > 40, "the room was on show before it was covered");
     }
 
     // A minimised window is not drawn; its screenshot is the frame it showed, drawn off screen

@@ -51,8 +51,44 @@ public static partial class XScreen
         }
     }
 
+    /// <summary>Covers the top-left <paramref name="width"/> x <paramref name="height"/> pixels with a plain red window for a while, then takes it away.</summary>
+    public static async Task CoverAsync(string display, int width, int height, TimeSpan hold)
+    {
+        var connection = XOpenDisplay(display);
+        if (connection == IntPtr.Zero)
+        {
+            throw new InvalidOperationException($"The X display {display} cannot be reached.");
+        }
+
+        try
+        {
+            var cover = XCreateSimpleWindow(connection, XDefaultRootWindow(connection), 0, 0, (uint)width, (uint)height, 0, 0, 0xff0000);
+            _ = XMapRaised(connection, cover);
+            _ = XSync(connection, 0);
+            await Task.Delay(hold);
+            _ = XDestroyWindow(connection, cover);
+            _ = XSync(connection, 0);
+        }
+        finally
+        {
+            _ = XCloseDisplay(connection);
+        }
+    }
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XCreateSimpleWindow(IntPtr display, IntPtr parent, int x, int y, uint width, uint height, uint borderWidth, ulong border, ulong background);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XMapRaised(IntPtr display, IntPtr window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDestroyWindow(IntPtr display, IntPtr window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(IntPtr display, int discard);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

@@ -30,9 +30,10 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private const string Title = "Doll House";
     private const long ReleasedPixelsBeforeCollection = 4L << 20;
 
-    // An unchanged frame is not drawn again, but the window is shown again every few seconds in
-    // case the desktop lost its picture (no compositor); each showing draws the frame again, as
-    // a swap leaves the window's back buffer with nothing to show.
+    // An unchanged frame is not drawn again. Where the X server says when it lost part of the
+    // window's picture (no compositor), the frame on show is drawn again then; elsewhere it is
+    // shown again every few seconds in case the desktop lost it. Each showing draws the whole
+    // frame again, as a swap leaves the window's back buffer with nothing to show.
     private static readonly TimeSpan RepaintInterval = TimeSpan.FromSeconds(5);
     private const int PlacementEveryFrames = 15;
 
@@ -41,6 +42,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private readonly FrameStats? _stats = options.StatsPath != null || options.FirstFrameMarkerPath != null ? new FrameStats() : null;
     private readonly FrameLog? _frameLog = options.FrameLogPath != null ? new FrameLog() : null;
     private RaylibGraphicsDevice? _device;
+    private X11Exposures? _exposures;
     private IAudioDevice? _audio;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _sinceShown = Stopwatch.StartNew();
@@ -132,6 +134,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         ((IAsyncResult?)_preparing)?.AsyncWaitHandle.WaitOne();
         WriteStats();
         (_audio as IDisposable)?.Dispose();
+        _exposures?.Dispose();
         _device?.Dispose();
         if (Raylib.IsWindowReady())
         {
@@ -177,6 +180,8 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        _exposures = X11Exposures.Start();
+
         WindowIcon.Apply(runtime.Log);
         FitWindowToMonitor();
         if (options.Fullscreen)
@@ -260,7 +265,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
                 _device.EndTarget();
             }
 
-            var repaint = _repaint || _sinceShown.Elapsed >= RepaintInterval;
+            var repaint = _repaint || (_exposures is not { Watching: true } && _sinceShown.Elapsed >= RepaintInterval);
             drawn = _device.EndWindowFrame(repaint, capture: _screenshots.Count > 0);
             if (drawn || repaint)
             {
@@ -324,6 +329,11 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         {
             _windowMinimised = minimised;
             runtime.SetPaused(minimised);
+            _repaint = true;
+        }
+
+        if (_exposures?.Exposed() == true)
+        {
             _repaint = true;
         }
 
