@@ -57,6 +57,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private bool _handCursor;
     private (int X, int Y, int Width, int Height)? _windowed;
     private AdBreakCard? _breakCard;
+    private bool _breakCardShown;
     private Task? _preparing;
 
     private DesktopNativePlugin? NativePlugin => runtime.Native.Plugin as DesktopNativePlugin;
@@ -254,19 +255,21 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         var keepShown = runtime.SceneChanging && _device!.HasWindowFrame;
         if (!runtime.IsPaused && width > 0 && height > 0 && !keepShown)
         {
-            _device!.BeginWindowFrame(width, height, letterbox);
-            runtime.Renderer.RenderFrame();
-            if (NativePlugin is { BreakRemaining: > 0 } plugin)
+            var repaint = _repaint || (_exposures is not { Watching: true } && _sinceShown.Elapsed >= RepaintInterval);
+            var capture = _screenshots.Count > 0;
+            var breakCard = NativePlugin is { BreakRemaining: > 0 };
+            if (!breakCard && !_breakCardShown && runtime.Renderer.FrameUnchanged && _device!.Holds(width, height, letterbox))
             {
-                // Its pictures are read at the first break: most runs never show one.
-                _breakCard ??= AdBreakCard.Load(runtime.Resources);
-                _device.BeginTarget(null);
-                _breakCard.Draw(_device, plugin, options.ScreenWidth, options.ScreenHeight);
-                _device.EndTarget();
+                // Nothing that is drawn changed since the frame on show: it is not even recorded.
+                runtime.Renderer.SkipFrame();
+                _device.KeepWindowFrame(repaint, capture);
+            }
+            else
+            {
+                drawn = DrawFrame(width, height, letterbox, repaint, capture);
             }
 
-            var repaint = _repaint || (_exposures is not { Watching: true } && _sinceShown.Elapsed >= RepaintInterval);
-            drawn = _device.EndWindowFrame(repaint, capture: _screenshots.Count > 0);
+            _breakCardShown = breakCard;
             if (drawn || repaint)
             {
                 _sinceShown.Restart();
@@ -298,6 +301,23 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
 
         return drawn;
+    }
+
+    /// <returns>Whether the frame differed from the one on show, and so was drawn.</returns>
+    private bool DrawFrame(int width, int height, Letterbox letterbox, bool repaint, bool capture)
+    {
+        _device!.BeginWindowFrame(width, height, letterbox);
+        runtime.Renderer.RenderFrame();
+        if (NativePlugin is { BreakRemaining: > 0 } plugin)
+        {
+            // Its pictures are read at the first break: most runs never show one.
+            _breakCard ??= AdBreakCard.Load(runtime.Resources);
+            _device.BeginTarget(null);
+            _breakCard.Draw(_device, plugin, options.ScreenWidth, options.ScreenHeight);
+            _device.EndTarget();
+        }
+
+        return _device.EndWindowFrame(repaint, capture);
     }
 
     private void ReadInput(Letterbox letterbox)

@@ -60,24 +60,35 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
     /// <returns>Whether the frame was drawn anew.</returns>
     public bool EndWindowFrame(bool repaint, bool capture = false)
     {
-        _captured = null;
         if (_recording.MatchesShown(_letterbox))
         {
-            if (repaint || capture)
-            {
-                Show(_recording.OnShow, capture);
-            }
-            else
-            {
-                Raylib.PollInputEvents();
-            }
-
+            KeepWindowFrame(repaint, capture);
             return false;
         }
 
+        _captured = null;
         Show(_recording.Frame, capture);
         _recording.Shown(_letterbox);
         return true;
+    }
+
+    /// <summary>Whether the frame on show was drawn for a window of this size and this letterbox, so an unchanged drawing need not be recorded again.</summary>
+    public bool Holds(int windowWidth, int windowHeight, Letterbox letterbox) =>
+        _recording.HasShown && _window == (windowWidth, windowHeight) && letterbox == _recording.ShownLetterbox;
+
+    /// <summary>Keeps the frame on show, without a frame being recorded: shows it again when <paramref name="repaint"/> or <paramref name="capture"/> asks (see <see cref="EndWindowFrame"/>), else only reads the window's events.</summary>
+    public void KeepWindowFrame(bool repaint, bool capture = false)
+    {
+        _captured = null;
+        if (repaint || capture)
+        {
+            _letterbox = _recording.ShownLetterbox;
+            Show(_recording.OnShow, capture);
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+        }
     }
 
     /// <summary>The window's picture read by this frame's <see cref="EndWindowFrame"/>, if it was asked for one.</summary>

@@ -15,22 +15,53 @@ public sealed class Camera : Component
     /// <summary>What it drew last frame, in order, so an unchanged scene is not sorted again.</summary>
     internal DrawList DrawList { get; } = new();
 
+    private float _orthographicSize = 5f;
+    private RectF _viewportRect = new(0, 0, 1, 1);
+    private RenderTarget? _targetTexture;
+    private float _depth;
+    private Color _clearColor = Color.Black;
+    private int _cullingMask = ~0;
+
     /// <summary>Half the visible height in world units.</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize
+    {
+        get => _orthographicSize;
+        set => SetDrawn(ref _orthographicSize, value);
+    }
 
     /// <summary>The part of the screen drawn into, 0..1 from the bottom-left. Ignored with a target.</summary>
-    public RectF ViewportRect { get; set; } = new(0, 0, 1, 1);
+    public RectF ViewportRect
+    {
+        get => _viewportRect;
+        set => SetDrawn(ref _viewportRect, value);
+    }
 
     /// <summary>When set, the camera draws its view into the whole target instead of the screen.</summary>
-    public RenderTarget? TargetTexture { get; set; }
+    public RenderTarget? TargetTexture
+    {
+        get => _targetTexture;
+        set => SetDrawn(ref _targetTexture, value);
+    }
 
     /// <summary>Cameras draw in ascending depth, ties by creation order.</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => _depth;
+        set => SetDrawn(ref _depth, value);
+    }
 
-    public Color ClearColor { get; set; } = Color.Black;
+    public Color ClearColor
+    {
+        get => _clearColor;
+        set => SetDrawn(ref _clearColor, value);
+    }
 
     /// <summary>Bit n set: objects on layer n are drawn.</summary>
-    public int CullingMask { get; set; } = ~0;
+    public int CullingMask
+    {
+        get => _cullingMask;
+        set => SetDrawn(ref _cullingMask, value);
+    }
 
     /// <summary>Where the camera draws, in output pixels from the bottom-left.</summary>
     public RectF PixelRect

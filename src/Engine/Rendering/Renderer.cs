@@ -24,13 +24,34 @@ public sealed class Renderer(GameRuntime runtime) : ISceneChangeListener
     // making a big target costs a software GL most of a frame.
     private RenderTarget? _spare;
 
+    // What the last frame was drawn from: while it holds, a frame drawn again is the same.
+    private (long Paint, long Textures, int Width, int Height)? _framed;
+
     public IGraphicsDevice Device
     {
         get => _device ??= new SoftwareGraphicsDevice(runtime.Screen);
-        set => _device = value;
+        set
+        {
+            _device = value;
+            _framed = null;
+        }
     }
 
-    public void RenderFrame() => RenderOnto(null);
+    /// <summary>
+    /// Whether nothing that is drawn has changed since the last <see cref="RenderFrame"/>, so
+    /// drawing a frame now would repeat it call for call (for a device that places it the same).
+    /// </summary>
+    public bool FrameUnchanged => _framed == FrameKey();
+
+    public void RenderFrame()
+    {
+        // Taken before drawing: a change made while drawing (a row laid out) draws once more.
+        _framed = FrameKey();
+        RenderOnto(null);
+    }
+
+    /// <summary>For a host that does not draw an unchanged frame: lets go of what drawing it would have.</summary>
+    public void SkipFrame() => FreeReleasedTargets();
 
     /// <summary>Draws what the screen shows (the cameras that draw onto it, then the overlays) into a target of the screen's size.</summary>
     public void RenderScreen(RenderTarget target) => RenderOnto(target);
@@ -56,6 +77,8 @@ public sealed class Renderer(GameRuntime runtime) : ISceneChangeListener
 
         DrawOverlays(screen);
     }
+
+    private (long, long, int, int) FrameKey() => (runtime.PaintVersion, Texture.Replacements, runtime.Screen.Width, runtime.Screen.Height);
 
     /// <summary>Draws one camera now, into its target or onto the screen.</summary>
     public void Render(Camera camera)

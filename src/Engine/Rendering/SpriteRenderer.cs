@@ -7,19 +7,40 @@ namespace Engine.Rendering;
 /// <summary>Draws a sprite at its object's world position, scaled by the object's world scale, around the sprite's pivot.</summary>
 public sealed class SpriteRenderer : Component
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private Color _color = Color.White;
+    private Vector2 _tiledSize;
+    private bool _flipX;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => SetDrawn(ref _sprite, value);
+    }
 
     /// <summary>Multiplies the sprite's colours.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set => SetDrawn(ref _color, value);
+    }
 
     /// <summary>
     /// When set, the sprite is not stretched: it repeats at its own size over an area of this size
     /// (world units at scale 1), so its pattern keeps its proportions whatever the area's shape.
     /// </summary>
-    public Vector2 TiledSize { get; set; }
+    public Vector2 TiledSize
+    {
+        get => _tiledSize;
+        set => SetDrawn(ref _tiledSize, value);
+    }
 
     /// <summary>Mirrors the sprite horizontally about the object's position.</summary>
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set => SetDrawn(ref _flipX, value);
+    }
 
     /// <summary>A negative x scale mirrors as well; the two cancel out.</summary>
     public bool IsMirrored => FlipX ^ (Owner.WorldScale.X < 0);

@@ -27,6 +27,11 @@ public sealed class Texture(Image image, string name = "")
 
     public int Version { get; private set; }
 
+    /// <summary>How many times any texture's pixels have been replaced: what was drawn of one may look different now.</summary>
+    public static long Replacements => Interlocked.Read(ref s_replacements);
+
+    private static long s_replacements;
+
     /// <summary>Smooth (bilinear) sampling when scaled; pixel art would turn this off.</summary>
     public bool Smooth { get; init; } = true;
 
@@ -37,6 +42,7 @@ public sealed class Texture(Image image, string name = "")
         _image = image;
         (Width, Height) = (image.Width, image.Height);
         Version++;
+        Interlocked.Increment(ref s_replacements);
     }
 
     /// <summary>Drops the CPU copy of the pixels; for a device that now holds the picture itself.</summary>

@@ -35,6 +35,16 @@ public abstract class Component
         }
     }
 
+    /// <summary>Sets a field of something drawn, telling the runtime when its value really changes.</summary>
+    internal void SetDrawn<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            _owner?.Runtime.PaintChanged();
+        }
+    }
+
     public bool Enabled
     {
         get => _enabled;

@@ -90,20 +90,40 @@ public sealed class GameRuntime
         HierarchyVersion++;
         StructureVersion++;
         LayoutVersion++;
+        PaintVersion++;
     }
 
     internal void ComponentAdded()
     {
         StructureVersion++;
         LayoutVersion++;
+        PaintVersion++;
     }
 
-    internal void LayoutChanged() => LayoutVersion++;
+    internal void LayoutChanged()
+    {
+        LayoutVersion++;
+        PaintVersion++;
+    }
 
     /// <summary>Goes up whenever a component is switched on or off, or what a UI hit test reads of a graphic, a group or a canvas changes.</summary>
     internal long StateVersion { get; private set; }
 
-    internal void StateChanged() => StateVersion++;
+    internal void StateChanged()
+    {
+        StateVersion++;
+        PaintVersion++;
+    }
+
+    /// <summary>
+    /// Goes up with each of the versions above and whenever anything else that is drawn changes
+    /// (a position, a layer, a colour, a sprite, a text, a camera, a group's alpha), so a frame
+    /// need not be drawn again while it stays. A property that is drawn and does not bump it
+    /// leaves a stale picture on the screen.
+    /// </summary>
+    internal long PaintVersion { get; private set; }
+
+    internal void PaintChanged() => PaintVersion++;
 
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;

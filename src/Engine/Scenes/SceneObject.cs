@@ -15,6 +15,7 @@ public sealed class SceneObject
     private Vector3 _localScale = Vector3.One;
     private bool _activeInHierarchy;
     private long _activeAtVersion = -1;
+    private int _layer;
 
     internal SceneObject(GameRuntime runtime, string name, long creationIndex)
     {
@@ -30,7 +31,18 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Collision and render layer, 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer != value)
+            {
+                _layer = value;
+                Runtime.PaintChanged();
+            }
+        }
+    }
 
     public bool ActiveSelf { get; private set; } = true;
 
@@ -68,7 +80,7 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set => MoveTo(value);
     }
 
     public Vector3 LocalScale
@@ -88,7 +100,7 @@ public sealed class SceneObject
     public Vector3 Position
     {
         get => _parent == null ? _localPosition : _parent.Position + (_parent.WorldScale * _localPosition);
-        set => _localPosition = _parent == null ? value : SafeDivide(value - _parent.Position, _parent.WorldScale);
+        set => MoveTo(_parent == null ? value : SafeDivide(value - _parent.Position, _parent.WorldScale));
     }
 
     public Vector3 WorldScale => _parent == null ? _localScale : _parent.WorldScale * _localScale;
@@ -115,9 +127,14 @@ public sealed class SceneObject
         {
             if (parent != null)
             {
-                // Re-parenting under the same parent moves the object to the end, like a new child.
-                parent._children.Remove(this);
-                parent._children.Add(this);
+                // Re-parenting under the same parent moves the object to the end, like a new child:
+                // it is drawn and hit over its siblings, and a row lays it out last.
+                if (parent._children[^1] != this)
+                {
+                    parent._children.Remove(this);
+                    parent._children.Add(this);
+                    Runtime.HierarchyChanged();
+                }
             }
 
             return;
@@ -250,6 +267,15 @@ public sealed class SceneObject
     }
 
     public override string ToString() => Name;
+
+    private void MoveTo(Vector3 local)
+    {
+        if (_localPosition != local)
+        {
+            _localPosition = local;
+            Runtime.PaintChanged();
+        }
+    }
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
         new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);

@@ -5,9 +5,14 @@ namespace Engine.Ui;
 /// <summary>Opacity, interactability and hit-testing for an object and everything under it.</summary>
 public sealed class CanvasGroup : Component
 {
-    public float Alpha { get; set; } = 1f;
-
+    private float _alpha = 1f;
     private bool _interactable = true;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => SetDrawn(ref _alpha, value);
+    }
     private bool _blocksRaycasts = true;
 
     public bool Interactable

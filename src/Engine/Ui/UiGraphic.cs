@@ -7,9 +7,15 @@ namespace Engine.Ui;
 /// <summary>Something a canvas draws in its element's rectangle and the pointer can hit.</summary>
 public abstract class UiGraphic : Component, ITintable
 {
-    public Color Color { get; set; } = Color.White;
-
+    private Color _color = Color.White;
+    private Color _stateTint = Color.White;
     private bool _raycastTarget = true;
+
+    public Color Color
+    {
+        get => _color;
+        set => SetDrawn(ref _color, value);
+    }
 
     public bool RaycastTarget
     {
@@ -25,7 +31,11 @@ public abstract class UiGraphic : Component, ITintable
     }
 
     /// <summary>A control's state colour (hover, press, disabled), multiplied over <see cref="Color"/>.</summary>
-    public Color StateTint { get; set; } = Color.White;
+    public Color StateTint
+    {
+        get => _stateTint;
+        set => SetDrawn(ref _stateTint, value);
+    }
 
     public Color Tint
     {

@@ -7,16 +7,37 @@ namespace Engine.Ui;
 /// <summary>A sprite stretched over the element's rectangle, or a plain colour when it has none.</summary>
 public sealed class UiImage : UiGraphic
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private bool _preserveAspect;
+    private Vector4 _border;
+    private float _borderScale = 1f;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => SetDrawn(ref _sprite, value);
+    }
 
     /// <summary>Fits the sprite inside the rectangle at its own aspect ratio, centred.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set => SetDrawn(ref _preserveAspect, value);
+    }
 
     /// <summary>Nine-slice borders in sprite pixels (left, bottom, right, top); zero stretches the whole sprite.</summary>
-    public Vector4 Border { get; set; }
+    public Vector4 Border
+    {
+        get => _border;
+        set => SetDrawn(ref _border, value);
+    }
 
     /// <summary>UI units per sprite pixel of the borders.</summary>
-    public float BorderScale { get; set; } = 1f;
+    public float BorderScale
+    {
+        get => _borderScale;
+        set => SetDrawn(ref _borderScale, value);
+    }
 
     internal override void Paint(CanvasPainter painter)
     {

@@ -11,16 +11,42 @@ public sealed class UiText : UiGraphic
     private readonly List<PlacedText> _placed = [];
     private LayoutKey _laidOut;
 
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private float _fontSize = 24f;
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private bool _wordWrap = true;
+    private bool _richText = true;
+
+    public string Text
+    {
+        get => _text;
+        set => SetDrawn(ref _text, value);
+    }
 
     /// <summary>Line height in UI units.</summary>
-    public float FontSize { get; set; } = 24f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => SetDrawn(ref _fontSize, value);
+    }
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor Alignment
+    {
+        get => _alignment;
+        set => SetDrawn(ref _alignment, value);
+    }
 
-    public bool WordWrap { get; set; } = true;
+    public bool WordWrap
+    {
+        get => _wordWrap;
+        set => SetDrawn(ref _wordWrap, value);
+    }
 
-    public bool RichText { get; set; } = true;
+    public bool RichText
+    {
+        get => _richText;
+        set => SetDrawn(ref _richText, value);
+    }
 
     /// <summary>The text as it reads on screen, without its tags.</summary>
     public string PlainText => RichText ? RichTextParser.Strip(Text) : Text;

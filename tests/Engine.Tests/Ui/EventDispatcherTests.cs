@@ -56,6 +56,10 @@ public class EventDispatcherTests
             (() => topCanvas.Enabled = true, "above"),
             (() => topCanvas.SortOrder = -1, "a"),
             (() => a.LocalScale = new(0.1f, 0.1f, 1), "above"),
+            (() => a.LocalScale = System.Numerics.Vector3.One, "a"),
+            (() => cover.Owner.SetActive(true), "cover"),
+            (() => { }, "cover"),
+            (() => a.SetParent(a.Parent), "a"),
         ];
 
         _ui.Move(150, 120);
