@@ -17,6 +17,7 @@ public sealed class EventDispatcher : Component
     private readonly PointerGesture _gesture = new();
     private long _lastFrame = -1;
     private UiGraphic? _hit;
+    private IPointerHoverHandler? _hoverHandler;
     private (Vector2 Position, long Layout, long State, int Width, int Height) _hitFor = (default, -1, -1, 0, 0);
 
     public int PixelDragThreshold { get; set; } = 10;
@@ -106,14 +107,17 @@ public sealed class EventDispatcher : Component
 
     private void SetHovered(UiGraphic? hit)
     {
-        var before = HoverHandler(Hovered);
-        var after = HoverHandler(hit);
         Hovered = hit;
-        if (before == after)
+        var after = HoverHandler(hit);
+        if (after == _hoverHandler)
         {
             return;
         }
 
+        // The exit goes to the handler that had the enter, even if it has been switched off since
+        // (a button hidden under the pointer would otherwise come back still hovered).
+        var before = _hoverHandler;
+        _hoverHandler = after;
         var e = new PointerEventData(Pointer, Pointer, Vector2.Zero);
         before?.OnPointerExit(e);
         after?.OnPointerEnter(e);

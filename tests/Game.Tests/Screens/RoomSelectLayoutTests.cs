@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Maths;
 using Engine.Ui;
 
@@ -39,6 +40,32 @@ public sealed class RoomSelectLayoutTests
         var corner = 0.1f * MathF.Max(width, height);
         Assert.True(tulip.X < corner && tulip.Y < corner, $"tulip {tulip} in the bottom left corner");
         Assert.True(width - sunflower.XMax < corner && sunflower.Y < corner, $"sunflower {sunflower} in the bottom right corner");
+    }
+
+    // The house picture's panel hides the buttons under the cards while the pointer is still on
+    // the one that opened it; once the panel is closed and the pointer is away, every button of
+    // the screen is at rest again: none stays raised or tinted as if the pointer were on it.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void No_button_stays_raised_after_the_house_picture_panel_is_closed(int width, int height)
+    {
+        using var screen = new RoomSelectScreen(shots: [1], width: width, height: height);
+        var runtime = screen.Game.Runtime;
+        var buttons = runtime.Objects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<UiButton>()).OfType<UiButton>()
+            .Where(b => b.TargetGraphic != null).ToList();
+        var rest = buttons.ToDictionary(b => b, b => b.TargetGraphic!.Owner.LocalScale);
+        Assert.Contains(buttons, b => b.Owner.Name == "btnShareVerod");
+        screen.TakeHousePicture();
+        screen.Click("btnMenuShareClose");
+        screen.Game.Host.RunFor(1f);
+        screen.Game.Host.Frame(i => i.MovePointer(new Vector2(1, height / 2f)));
+        screen.Game.Host.RunFor(0.5f);
+
+        foreach (var button in buttons)
+        {
+            Assert.False(button.IsHovered, $"{button.Owner.Name} still hovered");
+            Assert.Equal(rest[button], button.TargetGraphic!.Owner.LocalScale);
+        }
     }
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
