@@ -59,6 +59,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private AdBreakCard? _breakCard;
     private bool _breakCardShown;
     private Task? _preparing;
+    private Task<(Preferences Settings, WindowPlacement? Placement)>? _settingsAhead;
 
     private DesktopNativePlugin? NativePlugin => runtime.Native.Plugin as DesktopNativePlugin;
 
@@ -106,6 +107,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     public void Open(Action start)
     {
         NativeLogs.RouteTo(runtime.Log);
+        _settingsAhead = ReadSettingsAhead();
         // The sound card and the first scene are made ready while the window opens: neither
         // touches the window, and nothing else touches the game until both are done.
         _preparing = Task.Run(() =>
@@ -115,8 +117,13 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         });
         OpenWindow();
         _preparing.GetAwaiter().GetResult();
+        var read = _settingsAhead?.GetAwaiter().GetResult();
+        if (read is { } ahead && runtime.Services.Find<Preferences>() == null)
+        {
+            runtime.Services.Set(ahead.Settings);
+        }
         runtime.Renderer.Device = _device!;
-        RestorePlacement();
+        RestorePlacement(read?.Placement);
     }
 
     /// <summary>One frame of the loop (input, step, drawing, showing), without the wait for the next one.</summary>
@@ -133,6 +140,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     public void Shut()
     {
         ((IAsyncResult?)_preparing)?.AsyncWaitHandle.WaitOne();
+        ((IAsyncResult?)_settingsAhead)?.AsyncWaitHandle.WaitOne();
         WriteStats();
         (_audio as IDisposable)?.Dispose();
         _exposures?.Dispose();
@@ -163,6 +171,24 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     public bool TryLocate(string name, out Vector2 screenPoint, out string problem) =>
         ControlLocator.TryLocate(runtime, name, out screenPoint, out problem);
+
+    // The settings file is read on a worker of its own while the window opens and the first scene is
+    // built: it is the process's first JSON reading, which costs about as much as decoding the
+    // splash picture. Nothing reads the settings before the first frame; the runtime takes these then.
+    private Task<(Preferences Settings, WindowPlacement? Placement)>? ReadSettingsAhead()
+    {
+        if (runtime.Services.Find<DataFolders>() == null)
+        {
+            return null;
+        }
+
+        var (path, log, notices) = (runtime.PreferencesPath, runtime.Log, runtime.Notices);
+        return Task.Run(() =>
+        {
+            var settings = new Preferences(path, log, notices);
+            return (settings, WindowPlacement.Load(settings));
+        });
+    }
 
     private void OpenWindow()
     {
@@ -402,9 +428,9 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private void NoteWindowedPlacementNow() => NoteWindowedPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), now: true);
 
     // The settings' window comes back unless the command line asked for fullscreen itself.
-    private void RestorePlacement()
+    private void RestorePlacement(WindowPlacement? saved)
     {
-        if (options.Fullscreen || Settings is not { } settings || WindowPlacement.Load(settings) is not { } saved)
+        if (options.Fullscreen || saved == null)
         {
             return;
         }

@@ -17,8 +17,10 @@ public static class StorageRuntime
         /// <summary>The disk, unless a test has set a stand-in.</summary>
         public FileSystem FileSystem => runtime.Services.GetOrAdd(() => new FileSystem());
 
-        public Preferences Preferences => runtime.Services.GetOrAdd(runtime, static r => new Preferences(
-            Path.Combine(r.DataFolders.PersistentData, Preferences.DefaultFileName), r.Log, r.Notices));
+        public Preferences Preferences => runtime.Services.GetOrAdd(runtime, static r => new Preferences(r.PreferencesPath, r.Log, r.Notices));
+
+        /// <summary>Where <see cref="Preferences"/> keeps its file.</summary>
+        public string PreferencesPath => Path.Combine(runtime.DataFolders.PersistentData, Preferences.DefaultFileName);
 
         /// <summary>Sets the folders; call once, before anything reads files or preferences.</summary>
         public void UseStorage(DataFolders folders)

@@ -69,8 +69,22 @@ public class Audio : Component
         {
             Loop01.Play();
         }
-        Restore(MusicKey, on => MusicEnabled = on);
-        Restore(FXKey, on => FXEnabled = on);
+        if (Restored(MusicKey))
+        {
+            MusicOn();
+        }
+        else
+        {
+            MusicOff();
+        }
+        if (Restored(FXKey))
+        {
+            FXOn();
+        }
+        else
+        {
+            FXOff();
+        }
     }
 
     public void MusicOn()
@@ -118,18 +132,20 @@ public class Audio : Component
 
     public void PlayCameraClick() => CameraClick.Play();
 
-    private void Restore(string key, Action<bool> apply)
+    // A setting missing or stored as anything but 0 or 1 is put right in memory only: the next save
+    // (pause, quit, a setting changed) writes it, and until then the file still gives the same on
+    // or off. Saving here would put a write before the game's first frame.
+    private bool Restored(string key)
     {
         var preferences = Runtime.Preferences;
-        if (preferences.HasKey(key))
+        var on = !preferences.HasKey(key) || preferences.GetInt(key) == 1;
+        var stored = on ? 1 : 0;
+        if (preferences.GetInt(key, -1) != stored)
         {
-            apply(preferences.GetInt(key) == 1);
+            preferences.SetInt(key, stored);
         }
-        else
-        {
-            preferences.SetInt(key, 1);
-            preferences.Save();
-        }
+
+        return on;
     }
 
     private void Store(string key, bool on)

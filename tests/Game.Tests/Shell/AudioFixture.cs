@@ -41,6 +41,19 @@ public sealed class AudioFixture : IDisposable
         return audio;
     }
 
+    /// <summary>Leaves as the host does: "quit" runs the quit path, "pause" the pause path (minimising).</summary>
+    public void Leave(string how)
+    {
+        if (how == "quit")
+        {
+            Runtime.Quit();
+        }
+        else
+        {
+            Runtime.SetPaused(true);
+        }
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static string ResourcesFolder()

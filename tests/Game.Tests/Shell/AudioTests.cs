@@ -9,14 +9,17 @@ public sealed class AudioTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    [Fact]
-    public void FirstStartStoresBothSettingsAsOnAndPlaysTheLoopAtTheScenesVolume()
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("pause")]
+    public void FirstStartTurnsBothSettingsOnWritesNothingYetAndTheyReachTheFileOnTheWayOut(string exit)
     {
         var audio = _world.Start();
 
+        Assert.False(File.Exists(_world.Preferences.FilePath));
+        _world.Leave(exit);
         var saved = _world.SavedPreferences();
-        Assert.Equal(1, saved.GetInt("MusicEnabled", -1));
-        Assert.Equal(1, saved.GetInt("FXEnabled", -1));
+        Assert.Equal((1, 1), (saved.GetInt("MusicEnabled", -1), saved.GetInt("FXEnabled", -1)));
         Assert.True(audio.MusicEnabled);
         Assert.True(audio.FXEnabled);
         var music = _world.Voice("music_loop");
@@ -26,18 +29,22 @@ public sealed class AudioTests : IDisposable
         Assert.Empty(_world.Device.VoicesOf("click"));
     }
 
+    // The file holds the values before the start; what the start puts right is written on the way out.
     [Theory]
-    [InlineData(2, 1)]
-    [InlineData(1, 2)]
-    [InlineData(0, 0)]
-    [InlineData(1, 1)]
-    public void StoredSettingCountsAsOnOnlyWhenItIsOneAndIsStoredBackAsOneOrZero(int music, int fx)
+    [InlineData(2, 1, "quit")]
+    [InlineData(1, 2, "pause")]
+    [InlineData(0, 0, "quit")]
+    [InlineData(1, 1, "pause")]
+    [InlineData(-1, 0, "pause")]
+    public void StoredSettingCountsAsOnOnlyWhenItIsOneAndIsStoredBackAsOneOrZero(int music, int fx, string exit)
     {
         _world.Preferences.SetInt("MusicEnabled", music);
         _world.Preferences.SetInt("FXEnabled", fx);
+        Assert.True(_world.Preferences.Save());
 
         var audio = _world.Start();
         audio.PlayBtnClick();
+        _world.Leave(exit);
 
         var saved = _world.SavedPreferences();
         Assert.Equal(music == 1 ? 1 : 0, saved.GetInt("MusicEnabled", -1));
