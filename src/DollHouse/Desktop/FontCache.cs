@@ -8,7 +8,8 @@ namespace DollHouse.Desktop;
 /// bilinear filtering. Without a font file, raylib's built-in font stands in. A size is first
 /// rasterised with the printable ASCII characters only, a quarter of the full set and so a quarter
 /// of the time in the frame that first shows it; the full set follows when a text needs it (the
-/// glyphs they share are the same, so a text looks the same from either).
+/// glyphs they share are the same, so a text looks the same from either). A size asked for ahead
+/// (<see cref="Prepare"/>) is rasterised on a worker and only uploaded by its first text.
 /// </summary>
 public sealed class FontCache(byte[]? ttf, DebugLog log) : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class FontCache(byte[]? ttf, DebugLog log) : IDisposable
     private static readonly int[] BasicCodepoints = [.. Enumerable.Range(0x20, LastBasic - 0x1F)];
     private readonly Dictionary<int, Font> _fonts = [];
     private readonly Dictionary<int, Font> _basic = [];
+    private readonly Dictionary<int, Task<RasterisedFont?>> _ahead = [];
     private bool _failed = ttf == null;
 
     public static FontCache Load(string fontsFolder, DebugLog log)
@@ -52,10 +54,28 @@ public sealed class FontCache(byte[]? ttf, DebugLog log) : IDisposable
 
         if (IsBasic(text))
         {
-            return _basic.TryGetValue(pixelSize, out font) ? font : Load(_basic, pixelSize, BasicCodepoints);
+            if (_basic.TryGetValue(pixelSize, out font))
+            {
+                return font;
+            }
+
+            return _ahead.Remove(pixelSize, out var ahead) ? Adopt(ahead.GetAwaiter().GetResult(), pixelSize) : Load(_basic, pixelSize, BasicCodepoints);
         }
 
+        Forget(pixelSize);
         return Load(_fonts, pixelSize, Codepoints);
+    }
+
+    /// <summary>Starts rasterising this pixel size (its printable ASCII, as a first text of it would) on a worker.</summary>
+    public void Prepare(int pixelSize)
+    {
+        if (_failed || _fonts.ContainsKey(pixelSize) || _basic.ContainsKey(pixelSize) || _ahead.ContainsKey(pixelSize))
+        {
+            return;
+        }
+
+        var file = ttf!;
+        _ahead[pixelSize] = Task.Run(() => RasterisedFont.Make(file, pixelSize, BasicCodepoints));
     }
 
     /// <summary>Frees the sizes of earlier window sizes; call between frames, never mid-draw.</summary>
@@ -69,6 +89,11 @@ public sealed class FontCache(byte[]? ttf, DebugLog log) : IDisposable
 
     public void Dispose()
     {
+        foreach (var size in _ahead.Keys.ToList())
+        {
+            Forget(size);
+        }
+
         foreach (var font in _fonts.Values.Concat(_basic.Values))
         {
             Raylib.UnloadFont(font);
@@ -92,9 +117,13 @@ public sealed class FontCache(byte[]? ttf, DebugLog log) : IDisposable
         return true;
     }
 
-    private Font Load(Dictionary<int, Font> into, int pixelSize, int[] codepoints)
+    private Font Load(Dictionary<int, Font> into, int pixelSize, int[] codepoints) =>
+        Keep(into, pixelSize, Raylib.LoadFontFromMemory(".ttf", ttf!, pixelSize, codepoints, codepoints.Length));
+
+    private Font Adopt(RasterisedFont? rasterised, int pixelSize) => Keep(_basic, pixelSize, rasterised?.ToFont() ?? default);
+
+    private Font Keep(Dictionary<int, Font> into, int pixelSize, Font font)
     {
-        var font = Raylib.LoadFontFromMemory(".ttf", ttf!, pixelSize, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             log.Write("The font file could not be read; using the built-in font.");
@@ -105,6 +134,15 @@ public sealed class FontCache(byte[]? ttf, DebugLog log) : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         into[pixelSize] = font;
         return font;
+    }
+
+    // A size asked for ahead and no longer wanted: its worker is waited for and what it made freed.
+    private void Forget(int pixelSize)
+    {
+        if (_ahead.Remove(pixelSize, out var ahead))
+        {
+            ahead.GetAwaiter().GetResult()?.Free();
+        }
     }
 
     // ASCII, Latin-1, Latin Extended-A and the common typographic marks.

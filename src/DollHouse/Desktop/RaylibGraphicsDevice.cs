@@ -194,6 +194,15 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
         }
     }
 
+    // Texts on the screen are drawn at the letterbox's scale; before the first frame it is not known.
+    public void PrepareText(float size)
+    {
+        if (_window.Width > 0)
+        {
+            fonts.Prepare(FontCache.PixelSize(size * _letterbox.Scale));
+        }
+    }
+
     // Texts are measured every frame to see whether their layout still holds; a text's size at a
     // pixel size never changes, so raylib (and the text's trip to native code) is asked once.
     public Vector2 MeasureText(string text, float size)

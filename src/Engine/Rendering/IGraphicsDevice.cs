@@ -58,4 +58,13 @@ public interface IGraphicsDevice
     void Prepare(Texture texture)
     {
     }
+
+    /// <summary>
+    /// Makes the font ready ahead of its first text at this line height (pixels of the game's
+    /// screen), so the frame that first shows it does not pay for it. A device whose fonts cost
+    /// nothing to make has nothing to do.
+    /// </summary>
+    void PrepareText(float size)
+    {
+    }
 }

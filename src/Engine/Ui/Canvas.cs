@@ -85,6 +85,14 @@ public sealed class Canvas : Component, IScreenOverlay
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
     }
 
+    // Its texts' fonts are asked for as it starts, a frame or more before the first drawing, so a
+    // device can make them meanwhile.
+    public override void OnStart()
+    {
+        UiTree.ApplyLayouts(Owner);
+        UiTree.PrepareTexts(Owner, Runtime.Renderer.Device);
+    }
+
     public void Draw(IGraphicsDevice device, Platform.Screen screen)
     {
         UiTree.ApplyLayouts(Owner);

@@ -60,7 +60,7 @@ public sealed class UiText : UiGraphic
             return;
         }
 
-        var pixelsPerUnit = (rect.Canvas?.ScaleFactor ?? 1f) * rect.ChildScale.Y;
+        var pixelsPerUnit = PixelsPerUnit(rect);
         var groupAlpha = painter.GroupAlpha;
         var area = painter.ToDevice(rect.ScreenRect);
         var device = painter.Device;
@@ -86,6 +86,11 @@ public sealed class UiText : UiGraphic
             device.DrawText(p.Text, new Vector2(area.X + p.Offset.X, area.Y + p.Offset.Y), p.Size, Shade(p.Color, groupAlpha));
         }
     }
+
+    /// <summary>The line height the device is asked for when the text is drawn now.</summary>
+    internal float DeviceFontSize => Rect is { } rect ? FontSize * PixelsPerUnit(rect) : FontSize;
+
+    private static float PixelsPerUnit(UiRect rect) => (rect.Canvas?.ScaleFactor ?? 1f) * rect.ChildScale.Y;
 
     private Maths.Color Shade(Maths.Color runColor, float groupAlpha)
     {

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.Ui;
@@ -18,6 +19,27 @@ internal static class UiTree
             if (IsDrawn(children[i]))
             {
                 ApplyLayouts(children[i]);
+            }
+        }
+    }
+
+    /// <summary>Tells the device the line heights of the texts drawn under <paramref name="root"/>, so it can make their fonts ahead.</summary>
+    public static void PrepareTexts(SceneObject root, IGraphicsDevice device)
+    {
+        foreach (var text in root.GetComponents<UiText>())
+        {
+            if (text.Enabled && text.Text.Length > 0)
+            {
+                device.PrepareText(text.DeviceFontSize);
+            }
+        }
+
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (IsDrawn(children[i]))
+            {
+                PrepareTexts(children[i], device);
             }
         }
     }
