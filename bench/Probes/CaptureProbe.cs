@@ -27,7 +27,7 @@ public static class CaptureProbe
             var script = Path.Combine(folder, "capture.txt");
             File.WriteAllText(script, Script());
             var stats = Path.Combine(folder, "stats.json");
-            ChildProcess.Run(display, ChildProcess.BuiltDll("GameDll"), "--screen", "1920x1080", "--data-dir", Path.Combine(folder, "data"),
+            ChildProcess.Run(display, ChildProcess.Game, "--screen", "1920x1080", "--data-dir", Path.Combine(folder, "data"),
                 "--pictures-dir", Path.Combine(folder, "gallery"), "--script", script, "--stats", stats);
             Report(JsonDocument.Parse(File.ReadAllText(stats)).RootElement);
         }

@@ -3,22 +3,33 @@ using System.Reflection;
 
 namespace Bench.Probes;
 
-/// <summary>Runs a built program of this repo with dotnet, on the probe's display, and waits for it.</summary>
+/// <summary>Runs a built program of this repo (with dotnet) or an executable, on the probe's display, and waits for it.</summary>
 public static class ChildProcess
 {
+    public const string GameVariable = "DOLLHOUSE_BENCH_GAME";
+
     public static string BuiltDll(string key) =>
         typeof(ChildProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
 
-    public static void Run(string display, string dll, params string[] args)
+    /// <summary>The game the probes run: the build output, or the executable named by DOLLHOUSE_BENCH_GAME (an unpacked player package's).</summary>
+    public static string Game => Environment.GetEnvironmentVariable(GameVariable) is { Length: > 0 } executable ? executable : BuiltDll("GameDll");
+
+    public static void Run(string display, string program, params string[] args)
     {
-        using var process = Start(display, dll, args);
+        using var process = Start(display, program, args);
         WaitForExit(process);
     }
 
-    public static Process Start(string display, string dll, params string[] args)
+    /// <param name="program">A built assembly (run with dotnet) or an executable.</param>
+    public static Process Start(string display, string program, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(dll);
+        var assembly = program.EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(assembly ? "dotnet" : program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (assembly)
+        {
+            info.ArgumentList.Add(program);
+        }
+
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);

@@ -24,7 +24,7 @@ public static class CrashProbe
         var (server, display) = ChildProcess.StartXvfb();
         var folder = Directory.CreateTempSubdirectory("dollhouse-crash-").FullName;
         var data = Path.Combine(folder, "data");
-        var dll = ChildProcess.BuiltDll("GameDll");
+        var dll = ChildProcess.Game;
         var tally = Triggers.ToDictionary(t => t, _ => (Old: 0, New: 0, Finished: 0));
         var failures = new List<string>();
         try

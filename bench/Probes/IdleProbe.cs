@@ -20,7 +20,7 @@ public static class IdleProbe
             File.WriteAllText(script, FormattableString.Invariant($"@{warmUpSeconds + seconds + 1}s quit\n"));
             var stats = Path.Combine(folder, "stats.json");
             string[] scene = startScene == null ? [] : ["--start-scene", startScene];
-            using var game = ChildProcess.Start(display, ChildProcess.BuiltDll("GameDll"), ["--data-dir", Path.Combine(folder, "data"), "--script", script, "--stats", stats, .. scene]);
+            using var game = ChildProcess.Start(display, ChildProcess.Game, ["--data-dir", Path.Combine(folder, "data"), "--script", script, "--stats", stats, .. scene]);
             Thread.Sleep(TimeSpan.FromSeconds(warmUpSeconds));
             var (cpu0, wall0) = (game.TotalProcessorTime, Stopwatch.GetTimestamp());
             Thread.Sleep(TimeSpan.FromSeconds(seconds));

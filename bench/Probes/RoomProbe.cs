@@ -55,7 +55,7 @@ public static class RoomProbe
                 File.WriteAllBytes(Path.Combine(data, "rd1.dat"), room);
                 var (stats, log) = (Path.Combine(folder, $"stats{round}.json"), Path.Combine(folder, $"frames{round}.csv"));
                 MemoryPeak gameMemory;
-                using (var game = ChildProcess.Start(display, ChildProcess.BuiltDll("GameDll"), "--data-dir", data, "--script", script, "--stats", stats, "--frame-log", log))
+                using (var game = ChildProcess.Start(display, ChildProcess.Game, "--data-dir", data, "--script", script, "--stats", stats, "--frame-log", log))
                 {
                     gameMemory = MemoryTrace.Follow(game);
                     ChildProcess.WaitForExit(game);

@@ -24,12 +24,12 @@ public static class StartupProbe
                 ChildProcess.Run(display, ChildProcess.BuiltDll("BareWindowDll"), marker);
                 bare.Add(Read(marker));
                 marker = Path.Combine(folder, $"game{i}.txt");
-                ChildProcess.Run(display, ChildProcess.BuiltDll("GameDll"), "--data-dir", Path.Combine(folder, "data"), "--script", script, "--first-frame-marker", marker);
+                ChildProcess.Run(display, ChildProcess.Game, "--data-dir", Path.Combine(folder, "data"), "--script", script, "--first-frame-marker", marker);
                 game.Add(Read(marker));
             }
 
             var (b, g) = (Median(bare), Median(game));
-            Console.WriteLine(FormattableString.Invariant($"first frame after process start, median of {rounds}: bare window {b:0.000} s, game {g:0.000} s, ratio {g / b:0.00} (target <= 1.5)"));
+            Console.WriteLine(FormattableString.Invariant($"game: {ChildProcess.Game}; first frame after process start, median of {rounds}: bare window {b:0.000} s, game {g:0.000} s, ratio {g / b:0.00} (target <= 1.5)"));
         }
         finally
         {

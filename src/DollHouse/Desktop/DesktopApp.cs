@@ -435,11 +435,14 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             return;
         }
 
-        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
+        // Before the first frame, so a plain loop: a query over tuples would have to be compiled first.
+        var monitors = new (int X, int Y, int Width, int Height)[Raylib.GetMonitorCount()];
+        for (var i = 0; i < monitors.Length; i++)
         {
             var p = Raylib.GetMonitorPosition(i);
-            return ((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
-        }).ToList();
+            monitors[i] = ((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+
         var place = saved.OnScreen(monitors);
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);

@@ -39,7 +39,16 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
             return this;
         }
 
-        var home = monitors.FirstOrDefault(m => Visible(m), monitors[0]);
+        var home = monitors[0];
+        foreach (var monitor in monitors)
+        {
+            if (Visible(monitor))
+            {
+                home = monitor;
+                break;
+            }
+        }
+
         var width = Math.Min(Width, home.Width);
         var height = Math.Min(Height, home.Height);
         if (Visible(home))

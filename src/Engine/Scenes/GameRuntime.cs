@@ -23,6 +23,7 @@ public sealed class GameRuntime
     private readonly List<SceneObject> _objects = [];
     private readonly Dictionary<(Type Type, bool Inactive), (long Version, object Components)> _found = [];
     private bool _collectAfterStarts;
+    private bool _replacedScene;
     private List<Component>? _openBatch;
     private List<Component> _pendingStart = [];
     private List<Component> _starting = [];
@@ -298,7 +299,11 @@ public sealed class GameRuntime
             // frame does not wait for it.
             _collectAfterStarts = false;
             Services.ForEach<ISceneChangeListener>(static s => s.SceneStarted());
-            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            // The first scene replaced none: there is nothing to collect, and the first frame is spared starting the collector.
+            if (_replacedScene)
+            {
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            }
         }
 
         RunUpdates();
@@ -551,6 +556,7 @@ public sealed class GameRuntime
         }
 
         _pendingDestroy.Clear();
+        _replacedScene = CurrentScene != null;
         CurrentScene = name;
         Services.ForEach<ISceneChangeListener>(static s => s.BeginScene());
         CreateBatch(() => build(this));
