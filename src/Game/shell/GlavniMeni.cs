@@ -62,8 +62,9 @@ public sealed partial class GlavniMeni : Component
         var preferences = Runtime.Preferences;
         if (!preferences.HasKey(AlertKey))
         {
+            // Written with the next save (pause, quit, a setting changed), not in this frame, which
+            // already holds the menu's first start and the day's reward check.
             preferences.SetInt(AlertKey, 0);
-            preferences.Save();
         }
         else
         {

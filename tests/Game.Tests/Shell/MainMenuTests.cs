@@ -18,10 +18,20 @@ public sealed class MainMenuTests : IDisposable
 
     private IEnumerable<string> Breaks => _game.ActivityCalls.Where(c => c.StartsWith("activity.startAction", StringComparison.Ordinal));
 
-    [Fact]
-    public void TheFirstStartWritesNotificationsOffAndShowsTheirIconOff()
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("pause")]
+    public void TheFirstStartWritesNotificationsOffOnTheWayOutAndShowsTheirIconOff(string exit)
     {
         _game.OpenMainMenu();
+        if (exit == "quit")
+        {
+            _game.Runtime.Quit();
+        }
+        else
+        {
+            _game.Runtime.SetPaused(true);
+        }
 
         var stored = new Preferences(_game.Runtime.Preferences.FilePath, _game.Runtime.Log);
         Assert.True(stored.HasKey(GlavniMeni.AlertKey));
