@@ -10,6 +10,8 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerClickHan
     private UiGraphic? _target;
     private SceneObject? _lifted;
     private System.Numerics.Vector3 _restScale;
+    private (long State, long Structure) _groupsAt = (-1, -1);
+    private bool _groupsAllow;
 
     public bool Interactable { get; set; } = true;
 
@@ -36,7 +38,7 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerClickHan
     public bool IsHovered { get; private set; }
 
     /// <summary>Its own flag and every canvas group above it allow interaction.</summary>
-    public bool IsInteractable => Interactable && CanvasGroup.AllowsInteraction(Owner);
+    public bool IsInteractable => Interactable && GroupsAllowInteraction();
 
     public int ListenerCount => _listeners.Count;
 
@@ -109,6 +111,20 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerClickHan
             : IsPressed ? PressedColor
             : IsHovered ? HighlightedColor
             : NormalColor;
+    }
+
+    // Asked a few times a frame by every button; the groups above it are walked again only when a
+    // group's flags, a component or the hierarchy changed.
+    private bool GroupsAllowInteraction()
+    {
+        var key = (Runtime.StateVersion, Runtime.StructureVersion);
+        if (key != _groupsAt)
+        {
+            _groupsAllow = CanvasGroup.AllowsInteraction(Owner);
+            _groupsAt = key;
+        }
+
+        return _groupsAllow;
     }
 
     // Grows the target while hovered and gives it back its own scale after, so scales set elsewhere survive.

@@ -42,6 +42,34 @@ public class CanvasGroupTests
         Assert.Empty(clicks);
     }
 
+    // Whether the groups above allow it is kept from frame to frame: each change must reach it.
+    [Fact]
+    public void A_button_follows_each_change_of_the_groups_above_it()
+    {
+        var ui = new UiFixture();
+        var panel = ui.Element("panel", 0, 0, 400, 400).Owner;
+        var group = panel.AddComponent<CanvasGroup>();
+        var inner = ui.Element("inner", 0, 0, 400, 400, panel).Owner;
+        var (button, _) = ui.Button("front", 50, 50, 100, 100, inner);
+        (Action Change, bool Interactable)[] steps =
+        [
+            (() => { }, true),
+            (() => group.Interactable = false, false),
+            (() => group.Enabled = false, true),
+            (() => group.Enabled = true, false),
+            (() => inner.SetParent(ui.Canvas.Owner), true),
+            (() => inner.AddComponent(new CanvasGroup { Interactable = false }), false),
+        ];
+
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i].Change();
+            ui.Host.Frame();
+            Assert.True(steps[i].Interactable == button.IsInteractable, $"step {i}");
+            Assert.Equal(steps[i].Interactable ? button.NormalColor : button.DisabledColor, button.TargetGraphic!.StateTint);
+        }
+    }
+
     [Fact]
     public void Alpha_multiplies_down_the_hierarchy()
     {
