@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using System.Reflection.Metadata;
 
 namespace Game.Room.RoomFile;
 
@@ -41,11 +42,12 @@ internal static class RoomRecordMapper
 
         var slots = array.GetArray();
         var items = new List<RoomItem>(size);
+        var checkedTypes = new CheckedTypes();
         for (var i = 0; i < size; i++)
         {
             if (slots[i] is { } slot)
             {
-                items.Add(ToItem(slot as ClassRecord ?? throw Damaged($"item {i} is not an object")));
+                items.Add(ToItem(slot as ClassRecord ?? throw Damaged($"item {i} is not an object"), ref checkedTypes));
             }
         }
 
@@ -58,9 +60,9 @@ internal static class RoomRecordMapper
         && list.TypeName.GetGenericArguments() is [var element]
         && element.FullName == RoomFileFormat.RoomItemClass;
 
-    private static RoomItem ToItem(ClassRecord record)
+    private static RoomItem ToItem(ClassRecord record, ref CheckedTypes checkedTypes)
     {
-        Expect(record, RoomFileFormat.RoomItemClass);
+        Expect(record, RoomFileFormat.RoomItemClass, ref checkedTypes.Item);
         return new RoomItem
         {
             ID = record.GetString("ID") ?? "",
@@ -69,14 +71,14 @@ internal static class RoomRecordMapper
             LocationY = record.GetSingle("LocationY"),
             LocationZ = record.GetSingle("LocationZ"),
             bMove = record.GetBoolean("bMove"),
-            collBG = ToCollBG(record.GetClassRecord("collBG") ?? throw Damaged("an item has no overlap flags")),
+            collBG = ToCollBG(record.GetClassRecord("collBG") ?? throw Damaged("an item has no overlap flags"), ref checkedTypes.Flags),
             RBZ = record.GetInt32("RBZ"),
         };
     }
 
-    private static CollBG ToCollBG(ClassRecord record)
+    private static CollBG ToCollBG(ClassRecord record, ref TypeName? checkedType)
     {
-        Expect(record, RoomFileFormat.CollBGClass);
+        Expect(record, RoomFileFormat.CollBGClass, ref checkedType);
         return new CollBG
         {
             wall = record.GetBoolean("wall"),
@@ -98,5 +100,21 @@ internal static class RoomRecordMapper
         }
     }
 
+    // Records of one class share their type name: once one passed, the others need no compare.
+    private static void Expect(ClassRecord record, string className, ref TypeName? passed)
+    {
+        if (!ReferenceEquals(record.TypeName, passed))
+        {
+            Expect(record, className);
+            passed = record.TypeName;
+        }
+    }
+
     private static InvalidDataException Damaged(string reason) => new(reason);
+
+    private struct CheckedTypes
+    {
+        public TypeName? Item;
+        public TypeName? Flags;
+    }
 }
