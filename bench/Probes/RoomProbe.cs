@@ -100,6 +100,7 @@ public static class RoomProbe
         Console.WriteLine(FormattableString.Invariant($"round {round}"));
         Console.WriteLine(FormattableString.Invariant($"  peak working set       game {game.PeakWorkingSet / mb,7:0.0} MB  peer {P("peakWorkingSetBytes") / mb,7:0.0} MB  ratio {game.PeakWorkingSet / P("peakWorkingSetBytes"):0.00} (target <= 1.2)"));
         Console.WriteLine(FormattableString.Invariant($"  managed heap, peak     game {game.PeakGcHeap / mb,7:0.0} MB (in the room {game.RoomGcHeap / mb:0.0} MB)  peer {P("gcHeapBytes") / mb:0.00} MB (target < 15)"));
+        Console.WriteLine(FormattableString.Invariant($"  managed heap by phase  {string.Join("  ", game.PhaseGcHeap.Select(p => FormattableString.Invariant($"{p.Phase} {p.Bytes / mb:0.0}")))} MB (peak at {game.PeakGcHeapSecond:0.00} s)"));
         Console.WriteLine(FormattableString.Invariant($"  allocated per frame    dragging {game.DragAllocated:0} B  idle {game.IdleAllocated:0} B (target 0)"));
         Console.WriteLine(FormattableString.Invariant($"  CPU per idle frame     game {game.IdleCpuMs:0.000} ms  peer (input only) {P("idleCpuMsPerFrame"):0.000} ms  ratio {game.IdleCpuMs / P("idleCpuMsPerFrame"):0.0} (target <= 2)"));
         Console.WriteLine(FormattableString.Invariant($"  entering, longest frame first {game.EntryMaxMs:0.0} ms (target <= 50)  again {game.ReentryMaxMs:0.0} ms (target < 20); peer loads its pictures in {P("loadMs"):0} ms"));
@@ -107,9 +108,16 @@ public static class RoomProbe
         Console.WriteLine(FormattableString.Invariant($"  dragging, work p50/p99 game {game.DragP50:0.00} / {game.DragP99:0.00} ms ({game.DragDrawn} of {game.DragFrames} drawn)  peer straight {P("straightP50"):0.00} / {P("straightP99"):0.00} ms  ratio {game.DragP50 / P("straightP50"):0.00} / {game.DragP99 / P("straightP99"):0.00} (target <= 1.2)  peer via render texture {P("textureP50"):0.00} / {P("textureP99"):0.00} ms"));
     }
 
+    // The script's screens, by frame: where in it the managed heap is at its highest.
+    private static readonly (string Name, int From, int To)[] Phases =
+    [
+        ("splash", 0, MenuFrom), ("menu", MenuFrom, PlayAt), ("selection", PlayAt, EnterAt), ("room", EnterAt, LeaveAt),
+        ("back", LeaveAt, ReenterAt), ("again", ReenterAt, int.MaxValue),
+    ];
+
     /// <summary>The game's figures per phase, from its frame log and stats report.</summary>
     private sealed record GameFigures(
-        double PeakWorkingSet, double PeakGcHeap, double RoomGcHeap, double DragAllocated, double IdleAllocated, double IdleCpuMs,
+        double PeakWorkingSet, double PeakGcHeap, double RoomGcHeap, (string Phase, double Bytes)[] PhaseGcHeap, double PeakGcHeapSecond, double DragAllocated, double IdleAllocated, double IdleCpuMs,
         double EntryMaxMs, double ReentryMaxMs, double MenuMaxMs, double SelectionMaxMs, double BackMaxMs,
         double DragP50, double DragP99, int DragDrawn, int DragFrames)
     {
@@ -126,6 +134,8 @@ public static class RoomProbe
                 stats.GetProperty("peakWorkingSetBytes").GetDouble(),
                 rows.Max(r => r[4]),
                 Span(EnterAt, LeaveAt).Max(r => r[4]),
+                [.. Phases.Select(p => (p.Name, Span(p.From, p.To).Max(r => r[4])))],
+                (double)Array.FindIndex(rows, r => r[4] == rows.Max(m => m[4])) / Fps,
                 drag.Average(r => r[3]),
                 idle.Average(r => r[3]),
                 (idle[^1][5] - idle[0][5]) / (idle.Length - 1),

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
+using System.Globalization;
 using Engine.Imaging;
 
 namespace Engine.Resources;
@@ -9,16 +10,19 @@ namespace Engine.Resources;
 /// resolves the resource paths to files on a worker as well (templates name their sprite inside
 /// their JSON, which is kept read for the store), so the main thread only hands over the list.
 /// Decoded pixels wait in managed memory until taken, so only so many bytes of them are decoded or
-/// decoding at a time; the rest wait their turn, which comes as pictures are taken.
+/// decoding at a time; the rest wait their turn, which comes as pictures are taken. A picture asked
+/// for at the sizes it is shown (<see cref="CoveringRequest"/>) is decoded once and made smaller on
+/// the worker as well: only the small copies wait, each under its own key (<see cref="CoveringKey"/>).
 /// </summary>
 internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoaded, long budgetBytes = PictureDecodes.DefaultBudget)
 {
     /// <summary>About the largest covering sheet: the rest of a room decodes while it is taken.</summary>
     public const long DefaultBudget = 8L << 20;
 
-    private readonly ConcurrentDictionary<string, Task<(Image? Image, string? Error)>> _pending = new();
+    // By key: the file's own path for the full picture, the covering key for a smaller copy.
+    private readonly ConcurrentDictionary<string, (string File, Task<DecodedPicture> Decode)> _pending = new();
     private readonly ConcurrentDictionary<string, TemplateDefinition> _templates = new();
-    private readonly List<(string File, long Bytes)> _waiting = [];
+    private readonly List<Job> _waiting = [];
     private readonly Dictionary<string, long> _bytes = [];
     private readonly Lock _lock = new();
     private Task _resolving = Task.CompletedTask;
@@ -26,10 +30,11 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
     private int _generation;
 
     /// <returns>Done when every decode is under way or waiting its turn (not when they are finished).</returns>
-    public Task Start(string[] paths) => Start(() => paths);
+    public Task Start(string[] paths, IReadOnlyList<CoveringRequest>? coverings = null) => Start(() => paths, coverings);
 
     /// <param name="listPaths">Lists the resource paths, on the worker too (a listing may read files).</param>
-    public Task Start(Func<IEnumerable<string>> listPaths)
+    /// <param name="coverings">Single pictures wanted only as smaller copies.</param>
+    public Task Start(Func<IEnumerable<string>> listPaths, IReadOnlyList<CoveringRequest>? coverings = null)
     {
         var generation = Interlocked.Increment(ref _generation);
         var resolving = Task.Run(() =>
@@ -41,7 +46,9 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
                 AddFiles(path, files, templates, depth: 0);
             }
 
-            var sizes = files.Where(f => !holdIfLoaded(f)).Select(f => (f, DecodedBytes(f))).ToList();
+            var jobs = Coverings(coverings ?? [], files, templates);
+            jobs.InsertRange(0, files.Where(f => !holdIfLoaded(f)).Select(f => new Job(f, [(0, 0, f)], DecodedBytes(f))));
+            var wanted = jobs.SelectMany(j => j.Keys).ToHashSet();
             using var scope = _lock.EnterScope();
             // A later start has the last word on what is kept.
             if (_generation != generation)
@@ -49,11 +56,11 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
                 return;
             }
 
-            foreach (var file in _pending.Keys)
+            foreach (var key in _pending.Keys)
             {
-                if (!files.Contains(file))
+                if (!wanted.Contains(key))
                 {
-                    Drop(file);
+                    Drop(key);
                 }
             }
 
@@ -71,7 +78,15 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
             }
 
             _waiting.Clear();
-            _waiting.AddRange(sizes.Where(s => !_pending.ContainsKey(s.f)));
+            foreach (var job in jobs)
+            {
+                job.Sizes.RemoveAll(s => _pending.ContainsKey(s.Key));
+                if (job.Sizes.Count > 0)
+                {
+                    _waiting.Add(job);
+                }
+            }
+
             StartWaiting();
         });
         Volatile.Write(ref _resolving, resolving);
@@ -81,18 +96,21 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
     /// <summary>Whether the last start is still finding its files.</summary>
     public bool IsResolving => !Volatile.Read(ref _resolving).IsCompleted;
 
-    /// <summary>The files asked for ahead and not taken yet, decoded, decoding or waiting their turn.</summary>
+    /// <summary>The keys asked for ahead and not taken yet, decoded, decoding or waiting their turn.</summary>
     public IEnumerable<string> Pending
     {
         get
         {
             using var scope = _lock.EnterScope();
-            return [.. _pending.Keys, .. _waiting.Select(w => w.File)];
+            return [.. _pending.Keys, .. _waiting.SelectMany(w => w.Keys)];
         }
     }
 
-    /// <summary>Takes up to <paramref name="max"/> pictures whose decoding has finished well, with their files.</summary>
-    public IReadOnlyList<(string File, Image Image)> TakeFinished(int max)
+    /// <summary>The key of the copy of a picture file no larger than covers width x height pixels.</summary>
+    public static string CoveringKey(string file, int width, int height) => string.Create(CultureInfo.InvariantCulture, $"{file}@{width}x{height}");
+
+    /// <summary>Takes up to <paramref name="max"/> pictures whose decoding has finished well, with their keys and files.</summary>
+    public IReadOnlyList<(string Key, string File, DecodedPicture Picture)> TakeFinished(int max)
     {
         // Asked every frame: with nothing waiting, nothing is allocated.
         if (_pending.IsEmpty)
@@ -100,17 +118,17 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
             return [];
         }
 
-        var taken = new List<(string, Image)>();
-        foreach (var (file, decode) in _pending)
+        var taken = new List<(string, string, DecodedPicture)>();
+        foreach (var (key, (file, decode)) in _pending)
         {
             if (taken.Count == max)
             {
                 break;
             }
 
-            if (decode.IsCompletedSuccessfully && decode.Result.Image is { } image && Remove(file, startWaiting: false))
+            if (decode.IsCompletedSuccessfully && decode.Result.Image != null && Remove(key, startWaiting: false))
             {
-                taken.Add((file, image));
+                taken.Add((key, file, decode.Result));
             }
         }
 
@@ -125,20 +143,26 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
     }
 
     /// <summary>
-    /// The decoded picture of a file asked for ahead (waiting for it if it is still being decoded),
-    /// or null if it was not, or was still waiting its turn (the caller decodes it itself). A start
-    /// still resolving its paths is waited for first: it may be about to ask for this very file.
+    /// The decoded picture of a file, or the copy of a covering key, asked for ahead (waiting for it
+    /// if it is still being decoded), or null if it was not, or was still waiting its turn (the
+    /// caller decodes it itself). A start still resolving its paths is waited for first: it may be
+    /// about to ask for this very one.
     /// </summary>
-    public (Image? Image, string? Error)? Take(string file)
+    public DecodedPicture? Take(string key)
     {
         WaitForResolving();
-        if (_pending.TryGetValue(file, out var decode) && Remove(file))
+        if (_pending.TryGetValue(key, out var pending) && Remove(key))
         {
-            return decode.GetAwaiter().GetResult();
+            return pending.Decode.GetAwaiter().GetResult();
         }
 
         using var scope = _lock.EnterScope();
-        _waiting.RemoveAll(w => w.File == file);
+        foreach (var job in _waiting)
+        {
+            job.Sizes.RemoveAll(s => s.Key == key);
+        }
+
+        _waiting.RemoveAll(w => w.Sizes.Count == 0);
         return null;
     }
 
@@ -152,27 +176,43 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
     // A start that failed to resolve simply decoded nothing ahead.
     private void WaitForResolving() => Volatile.Read(ref _resolving).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
 
-    public static (Image? Image, string? Error) Decode(string file)
+    public static DecodedPicture Decode(string file)
     {
         try
         {
-            return Png.TryDecode(File.ReadAllBytes(file), out var image, out var error) ? (image, null) : (null, error);
+            return Png.TryDecode(File.ReadAllBytes(file), out var image, out var error) ? new(image, null) : new(null, error);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return (null, ex.Message);
+            return new(null, ex.Message);
         }
     }
 
-    private bool Remove(string file, bool startWaiting = true)
+    /// <summary>
+    /// The least copy of a picture that still covers width x height pixels, its shape kept, and
+    /// its scale; the picture itself (scale 1) when it is no larger than that.
+    /// </summary>
+    public static DecodedPicture Shrink(Image image, int width, int height)
+    {
+        var scale = MathF.Max((float)width / image.Width, (float)height / image.Height);
+        if (scale >= 1)
+        {
+            return new(image, null);
+        }
+
+        var (w, h) = (Math.Max(1, (int)MathF.Ceiling(image.Width * scale)), Math.Max(1, (int)MathF.Ceiling(image.Height * scale)));
+        return new(image.Resize(w, h), null, (float)w / image.Width);
+    }
+
+    private bool Remove(string key, bool startWaiting = true)
     {
         using var scope = _lock.EnterScope();
-        if (!_pending.TryRemove(file, out _))
+        if (!_pending.TryRemove(key, out _))
         {
             return false;
         }
 
-        Release(file);
+        Release(key);
         if (startWaiting)
         {
             StartWaiting();
@@ -182,38 +222,76 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
     }
 
     // A decode let go of while still running holds its share until it ends.
-    private void Drop(string file)
+    private void Drop(string key)
     {
-        if (_pending.TryRemove(file, out var decode))
+        if (_pending.TryRemove(key, out var pending))
         {
-            decode.ContinueWith(_ => { using var scope = _lock.EnterScope(); Release(file); StartWaiting(); }, TaskScheduler.Default);
+            pending.Decode.ContinueWith(_ => { using var scope = _lock.EnterScope(); Release(key); StartWaiting(); }, TaskScheduler.Default);
         }
     }
 
-    private void Release(string file)
+    private void Release(string key)
     {
-        if (_bytes.Remove(file, out var bytes))
+        if (_bytes.Remove(key, out var bytes))
         {
             _inFlight -= bytes;
         }
     }
 
-    // Called under the lock. One picture always goes, however large.
+    // Called under the lock. One picture always goes, however large; it holds its full size in
+    // memory while it is decoded, so that is what it counts for, whatever the copies made of it.
     private void StartWaiting()
     {
         while (_waiting.Count > 0 && (_inFlight == 0 || _inFlight + _waiting[0].Bytes <= budgetBytes))
         {
-            var (file, bytes) = _waiting[0];
+            var job = _waiting[0];
             _waiting.RemoveAt(0);
-            if (_pending.ContainsKey(file) || holdIfLoaded(file))
+            var file = job.File;
+            var sizes = job.Sizes.Where(s => !_pending.ContainsKey(s.Key) && !holdIfLoaded(s.Key)).ToList();
+            if (sizes.Count == 0 || (job.Copies && holdIfLoaded(file)))
             {
                 continue;
             }
 
-            _inFlight += bytes;
-            _bytes[file] = bytes;
-            _pending[file] = Task.Run(() => Decode(file));
+            _inFlight += job.Bytes;
+            _bytes[sizes[0].Key] = job.Bytes;
+            var decode = Task.Run(() => Decode(file));
+            foreach (var (width, height, key) in sizes)
+            {
+                _pending[key] = (file, job.Copies ? decode.ContinueWith(d => d.Result.Image is { } image ? Shrink(image, width, height) : d.Result, TaskScheduler.Default) : decode);
+            }
         }
+    }
+
+    // The copies asked for, a job per file (one decode for all its sizes). A sheet or a folder
+    // comes whole, as the store loads it; a file asked for whole too, or already loaded, needs no
+    // copies made ahead: the store makes them from that.
+    private List<Job> Coverings(IReadOnlyList<CoveringRequest> coverings, HashSet<string> files, Dictionary<string, TemplateDefinition> templates)
+    {
+        var jobs = new List<Job>();
+        foreach (var asked in coverings.GroupBy(c => c.Path))
+        {
+            var basePath = Path.Combine(root, asked.Key.TrimStart('/'));
+            if (!File.Exists(basePath + ".png") || File.Exists(basePath + ".sheet.json"))
+            {
+                AddFiles(asked.Key, files, templates, depth: 1);
+                continue;
+            }
+
+            var file = basePath + ".png";
+            if (files.Contains(file) || holdIfLoaded(file))
+            {
+                continue;
+            }
+
+            var sizes = asked.Select(c => (c.Width, c.Height)).Distinct().Select(s => (s.Width, s.Height, CoveringKey(file, s.Width, s.Height))).Where(s => !holdIfLoaded(s.Item3)).ToList();
+            if (sizes.Count > 0)
+            {
+                jobs.Add(new Job(file, sizes, DecodedBytes(file), Copies: true));
+            }
+        }
+
+        return jobs;
     }
 
     // The pixels a PNG decodes to (RGBA), from its header; a file that is no PNG counts as small.
@@ -268,5 +346,11 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         {
             AddTemplateSprites(child, files, templates);
         }
+    }
+
+    // A file to decode, for itself (one size, its own path as key) or for copies of it.
+    private sealed record Job(string File, List<(int Width, int Height, string Key)> Sizes, long Bytes, bool Copies = false)
+    {
+        public IEnumerable<string> Keys => Sizes.Select(s => s.Key);
     }
 }

@@ -17,6 +17,7 @@ public sealed class ResourceStore : ISceneChangeListener
     // Read by the decoding workers too, to skip what is loaded.
     private readonly SceneCache<Texture> _textures = new();
     private readonly PictureDecodes _ahead;
+    private readonly SceneCache<CoveringCopy> _copies = new();
     private readonly SceneCache<Sprite[]> _sprites = new();
     private readonly SceneCache<Template> _templates = new();
     private readonly DebugLog _log;
@@ -32,7 +33,7 @@ public sealed class ResourceStore : ISceneChangeListener
         Root = root;
         _log = log;
         _spriteFiles = new SpriteFiles(LoadTexture, Fail);
-        _ahead = new PictureDecodes(root, _textures.Hold);
+        _ahead = new PictureDecodes(root, key => _textures.Hold(key) || _copies.Hold(key));
         Placeholder = Sprite.WholeTexture(PlaceholderTexture.Create(), name: "placeholder");
     }
 
@@ -50,7 +51,8 @@ public sealed class ResourceStore : ISceneChangeListener
     /// A single picture made as small as it can be while it still covers <paramref name="width"/> x
     /// <paramref name="height"/> pixels, its shape kept (never made larger), for where it is only
     /// ever shown that small; its size in the world stays the full picture's. The full-size pixels
-    /// are not kept. A sheet or a folder comes at full size. Null when missing or damaged.
+    /// are not kept (and never made a texture, when the copy was asked for ahead as a
+    /// <see cref="CoveringRequest"/>). A sheet or a folder comes at full size. Null when missing or damaged.
     /// </summary>
     public Sprite? LoadSpriteCovering(string path, int width, int height)
     {
@@ -93,6 +95,7 @@ public sealed class ResourceStore : ISceneChangeListener
     public void BeginScene()
     {
         _textures.BeginScene();
+        _copies.BeginScene();
         _sprites.BeginScene();
         _templates.BeginScene();
     }
@@ -101,6 +104,7 @@ public sealed class ResourceStore : ISceneChangeListener
     {
         _shrinkSources.Clear();
         _textures.SceneStarted();
+        _copies.SceneStarted();
         _sprites.SceneStarted();
         _templates.SceneStarted();
     }
@@ -111,10 +115,11 @@ public sealed class ResourceStore : ISceneChangeListener
     /// them later costs the main thread no decoding. What an earlier call asked for and nothing has
     /// loaded since is let go, unless asked for again.
     /// </summary>
+    /// <param name="coverings">Single pictures wanted only as the smaller copies <see cref="LoadSpriteCovering"/> will ask for.</param>
     /// <returns>Done when every decode is under way (not when they are finished).</returns>
-    public Task Prefetch(IEnumerable<string> paths) => _ahead.Start([.. paths]);
+    public Task Prefetch(IEnumerable<string> paths, IEnumerable<CoveringRequest>? coverings = null) => _ahead.Start([.. paths], coverings?.ToArray());
 
-    /// <summary>As <see cref="Prefetch(IEnumerable{string})"/>, with the paths listed on the worker too (a listing that reads files).</summary>
+    /// <summary>As <see cref="Prefetch(IEnumerable{string}, IEnumerable{CoveringRequest})"/>, with the paths listed on the worker too (a listing that reads files).</summary>
     public Task Prefetch(Func<IEnumerable<string>> listPaths) => _ahead.Start(listPaths);
 
     internal PictureDecodes Ahead => _ahead;
@@ -142,12 +147,14 @@ public sealed class ResourceStore : ISceneChangeListener
         }
 
         var adopted = new List<Texture>(finished.Count);
-        foreach (var (file, image) in finished)
+        foreach (var (key, file, picture) in finished)
         {
             var path = Path.GetRelativePath(Root, file).Replace('\\', '/')[..^".png".Length];
-            var texture = new Texture(image, path);
-            _textures.Set(file, texture);
-            adopted.Add(texture);
+            var made = Keep(key, file, path, picture, out var added);
+            if (added)
+            {
+                adopted.Add(made.Texture);
+            }
         }
 
         return adopted;
@@ -247,7 +254,7 @@ public sealed class ResourceStore : ISceneChangeListener
             return cached;
         }
 
-        var (image, error) = _ahead.Take(file) ?? DecodeOnDemand(path, file);
+        var (image, error, _) = _ahead.Take(file) ?? DecodeOnDemand(path, file);
         if (image == null)
         {
             Fail(path, error ?? "damaged picture");
@@ -259,8 +266,44 @@ public sealed class ResourceStore : ISceneChangeListener
         return texture;
     }
 
+    // A picture decoded ahead made a texture, as loading it would have: a smaller copy under its
+    // key, or the full picture under its file (added is false when that was loaded already).
+    private CoveringCopy Keep(string key, string file, string path, DecodedPicture picture, out bool added)
+    {
+        added = true;
+        if (picture.Scale < 1)
+        {
+            var copy = new CoveringCopy(new Texture(picture.Image!, path), picture.Scale);
+            _copies.Set(key, copy);
+            return copy;
+        }
+
+        if (_textures.TryGet(file, out var whole))
+        {
+            added = false;
+            return new CoveringCopy(whole, 1f);
+        }
+
+        whole = new Texture(picture.Image!, path);
+        _textures.Set(file, whole);
+        return new CoveringCopy(whole, 1f);
+    }
+
     private Texture? Shrunk(string path, string file, int width, int height, out float scale)
     {
+        var key = PictureDecodes.CoveringKey(file, width, height);
+        var made = _copies.TryGet(key, out var copy) ? copy : null;
+        if (made == null && _ahead.Take(key) is { Image: not null } ahead)
+        {
+            made = Keep(key, file, path, ahead, out _);
+        }
+
+        if (made != null)
+        {
+            scale = made.Scale;
+            return made.Texture;
+        }
+
         scale = 1f;
         Image? image = null;
         if (_textures.TryGet(file, out var loaded))
@@ -277,7 +320,7 @@ public sealed class ResourceStore : ISceneChangeListener
         string? error = null;
         if (image == null && !_shrinkSources.TryGetValue(file, out image))
         {
-            (image, error) = _ahead.Take(file) ?? DecodeOnDemand(path, file);
+            (image, error, _) = _ahead.Take(file) ?? DecodeOnDemand(path, file);
             if (image != null)
             {
                 _shrinkSources[file] = image;
@@ -290,21 +333,19 @@ public sealed class ResourceStore : ISceneChangeListener
             return null;
         }
 
-        scale = MathF.Max((float)width / image.Width, (float)height / image.Height);
+        var shrunk = PictureDecodes.Shrink(image, width, height);
+        scale = shrunk.Scale;
         if (scale >= 1)
         {
-            scale = 1f;
             var full = loaded ?? new Texture(image, path);
             _textures.Set(file, full);
             return full;
         }
 
-        var (w, h) = (Math.Max(1, (int)MathF.Ceiling(image.Width * scale)), Math.Max(1, (int)MathF.Ceiling(image.Height * scale)));
-        scale = (float)w / image.Width;
-        return new Texture(image.Resize(w, h), path);
+        return new Texture(shrunk.Image!, path);
     }
 
-    private (Image? Image, string? Error) DecodeOnDemand(string path, string file)
+    private DecodedPicture DecodeOnDemand(string path, string file)
     {
         _decodedOnDemand.Add(path);
         return PictureDecodes.Decode(file);

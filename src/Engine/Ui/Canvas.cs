@@ -72,16 +72,19 @@ public sealed class Canvas : Component, IScreenOverlay
     /// <summary>The canvas in UI units.</summary>
     public Vector2 Size => new Vector2(Runtime.Screen.Width, Runtime.Screen.Height) / ScaleFactor;
 
-    public float ScaleFor(int screenWidth, int screenHeight)
+    public float ScaleFor(int screenWidth, int screenHeight) => ScaleFor(ReferenceResolution, MatchWidthOrHeight, screenWidth, screenHeight);
+
+    /// <summary>The scale a canvas of this reference resolution and match has on a screen of this size.</summary>
+    public static float ScaleFor(Vector2 referenceResolution, float matchWidthOrHeight, int screenWidth, int screenHeight)
     {
-        if (screenWidth <= 0 || screenHeight <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0)
+        if (screenWidth <= 0 || screenHeight <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0)
         {
             return 1f;
         }
 
-        var logWidth = MathF.Log2(screenWidth / ReferenceResolution.X);
-        var logHeight = MathF.Log2(screenHeight / ReferenceResolution.Y);
-        var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        var logWidth = MathF.Log2(screenWidth / referenceResolution.X);
+        var logHeight = MathF.Log2(screenHeight / referenceResolution.Y);
+        var match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
     }
 

@@ -22,21 +22,23 @@ internal static class EmptyRoomLook
     // The caption's width per point of font size, and what the pill's frame takes of its width.
     private const float CaptionWidthPerPoint = 11.4f;
     private const float PillFrame = 48f;
+    private static readonly Vector2 WindowMin = new(0.36f, 0.5f);
+    private static readonly Vector2 WindowMax = new(0.64f, 0.94f);
 
     /// <param name="width">The area's width in canvas units, which the invitation's line must fit.</param>
     public static void Fill(GameRuntime runtime, SceneObject area, int room, float width)
     {
         var style = RoomStyle.For(room);
         // The pictures are made only as large as the card shows them.
-        var shot = new Vector2(width, width / 2) * (area.GetComponent<UiRect>()?.Canvas?.ScaleFactor ?? 1f);
-        Band(runtime, area, "wall", Crop(runtime, style.Wall, new Vector2(shot.X, shot.Y * WallShare)), 1f - WallShare, 1f);
-        Band(runtime, area, "floor", Crop(runtime, style.Floor, new Vector2(shot.X, shot.Y * (1f - WallShare))), 0f, 1f - WallShare);
+        var pixels = Pixels(width, area.GetComponent<UiRect>()?.Canvas?.ScaleFactor ?? 1f);
+        Band(runtime, area, "wall", Crop(runtime, style.Wall, pixels.Wall), 1f - WallShare, 1f);
+        Band(runtime, area, "floor", Crop(runtime, style.Floor, pixels.Floor), 0f, 1f - WallShare);
         var window = UiKit.Rect(runtime, "window", area, new Vector2(0.5f, 0.5f + (WallShare / 2)), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        window.AnchorMin = new Vector2(0.36f, 0.5f);
-        window.AnchorMax = new Vector2(0.64f, 0.94f);
+        window.AnchorMin = WindowMin;
+        window.AnchorMax = WindowMax;
         window.AnchoredPosition = Vector2.Zero;
         var windowImage = window.Owner.AddComponent<UiImage>();
-        windowImage.Sprite = Shown(runtime, style.Window, new Vector2(shot.X * (window.AnchorMax.X - window.AnchorMin.X), shot.Y * (window.AnchorMax.Y - window.AnchorMin.Y)));
+        windowImage.Sprite = Shown(runtime, style.Window, pixels.Window);
         windowImage.PreserveAspect = true;
         windowImage.RaycastTarget = false;
         var veil = UiKit.Stretched(runtime, "veil", area).Owner.AddComponent<UiImage>();
@@ -67,9 +69,23 @@ internal static class EmptyRoomLook
         return new Sprite(whole.Name + " crop", whole.Texture, rect, new Vector2(0.5f, 0.5f), whole.PixelsPerUnit);
     }
 
+    /// <summary>The screen pixels a card's wall, floor and window are shown over, for a card <paramref name="width"/> canvas units wide.</summary>
+    public static (Vector2 Wall, Vector2 Floor, Vector2 Window) Pixels(float width, float canvasScale)
+    {
+        var shot = new Vector2(width, width / 2) * canvasScale;
+        return (new Vector2(shot.X, shot.Y * WallShare), new Vector2(shot.X, shot.Y * (1f - WallShare)),
+            new Vector2(shot.X * (WindowMax.X - WindowMin.X), shot.Y * (WindowMax.Y - WindowMin.Y)));
+    }
+
     /// <summary>The picture at a size that still covers this many pixels.</summary>
-    public static Sprite Shown(GameRuntime runtime, string path, Vector2 pixels) =>
-        runtime.Resources.LoadSpriteCovering(path, (int)MathF.Ceiling(pixels.X), (int)MathF.Ceiling(pixels.Y)) ?? runtime.Resources.Placeholder;
+    public static Sprite Shown(GameRuntime runtime, string path, Vector2 pixels)
+    {
+        var (_, width, height) = Covering(path, pixels);
+        return runtime.Resources.LoadSpriteCovering(path, width, height) ?? runtime.Resources.Placeholder;
+    }
+
+    /// <summary>What <see cref="Shown"/> asks of the resource store, to be asked for ahead.</summary>
+    public static CoveringRequest Covering(string path, Vector2 pixels) => new(path, (int)MathF.Ceiling(pixels.X), (int)MathF.Ceiling(pixels.Y));
 
     private static void Band(GameRuntime runtime, SceneObject area, string name, Sprite sprite, float bottom, float top)
     {

@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Game.Pictures;
 using Game.Room;
 using Game.Screens;
+using Game.Shell;
 
 namespace Game.Scenes;
 
@@ -26,9 +27,8 @@ internal static class HouseShot
 
     public static SceneObject[] Build(GameRuntime runtime, Camera main)
     {
-        // Never fewer render pixels than the picture has: small screens get a larger camera.
         var pixelsPerUnit = runtime.Screen.Height / (2 * main.OrthographicSize);
-        var scale = MathF.Max(1f, CaptureCamVerod.Width * 3f / (8f * BaseSize * pixelsPerUnit));
+        var scale = Scale(pixelsPerUnit);
         var root = runtime.CreateObject("HouseShot");
         root.Position = new Vector3(X, 0, 0);
         root.LocalScale = new Vector3(scale, scale, 1);
@@ -54,6 +54,23 @@ internal static class HouseShot
         return rooms;
     }
 
+    /// <summary>The render pixels per unit of a room's holder in the house picture, on a screen of this size.</summary>
+    public static float RoomPixels(Engine.Platform.Screen screen)
+    {
+        var pixelsPerUnit = screen.Height / (2 * ScreenSize.OrthographicSizeFor(SceneKit.HalfWidth, screen.Width, screen.Height));
+        return Scale(pixelsPerUnit) * pixelsPerUnit;
+    }
+
+    /// <summary>The render pixels a room's wall, floor and window are shown over in the house picture.</summary>
+    public static (Vector2 Wall, Vector2 Floor, Vector2 Window) Pixels(float roomPixels)
+    {
+        var wallHeight = Shot.Y * EmptyRoomLook.WallShare;
+        return (new Vector2(Shot.X, wallHeight) * roomPixels, new Vector2(Shot.X, Shot.Y - wallHeight) * roomPixels, new Vector2(0, wallHeight * 0.8f * roomPixels));
+    }
+
+    // Never fewer render pixels than the picture has: small screens get a larger camera.
+    private static float Scale(float pixelsPerUnit) => MathF.Max(1f, CaptureCamVerod.Width * 3f / (8f * BaseSize * pixelsPerUnit));
+
     /// <param name="pixels">The house picture's render pixels per unit of the room's holder.</param>
     private static SceneObject Room(GameRuntime runtime, SceneObject root, int room, float pixels)
     {
@@ -64,9 +81,10 @@ internal static class HouseShot
         var style = RoomStyle.For(room);
         var wallHeight = Shot.Y * EmptyRoomLook.WallShare;
         var (wall, floor) = (new Vector2(Shot.X, wallHeight), new Vector2(Shot.X, Shot.Y - wallHeight));
-        Fit(Sprite(runtime, holder, "wall", EmptyRoomLook.Crop(runtime, style.Wall, wall * pixels)), wall, 1.1f, (Shot.Y - wallHeight) / 2);
-        Fit(Sprite(runtime, holder, "floor", EmptyRoomLook.Crop(runtime, style.Floor, floor * pixels)), floor, 1.1f, -wallHeight / 2);
-        var window = Sprite(runtime, holder, "window", EmptyRoomLook.Shown(runtime, style.Window, new Vector2(0, wallHeight * 0.8f * pixels)));
+        var shown = Pixels(pixels);
+        Fit(Sprite(runtime, holder, "wall", EmptyRoomLook.Crop(runtime, style.Wall, shown.Wall)), wall, 1.1f, (Shot.Y - wallHeight) / 2);
+        Fit(Sprite(runtime, holder, "floor", EmptyRoomLook.Crop(runtime, style.Floor, shown.Floor)), floor, 1.1f, -wallHeight / 2);
+        var window = Sprite(runtime, holder, "window", EmptyRoomLook.Shown(runtime, style.Window, shown.Window));
         window.Owner.LocalPosition = new Vector3(0, RoomY + (Shot.Y / 2) - (wallHeight / 2), 1.05f);
         var windowScale = wallHeight * 0.8f / window.Sprite!.WorldSize.Y;
         window.Owner.LocalScale = new Vector3(windowScale, windowScale, 1);

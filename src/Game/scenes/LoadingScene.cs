@@ -27,6 +27,7 @@ public static class LoadingScene
             // Once the screen left has let go of its pictures, so the two never weigh on memory together.
             var ahead = runtime.CreateObject("PicturesAhead").AddComponent<PicturesAhead>();
             ahead.Paths = ScenePictures.For(bridge.nextScene);
+            ahead.Coverings = ScenePictures.CoveringsFor(bridge.nextScene, runtime.Screen);
             ahead.After = 0.5f;
         }
     }

@@ -35,7 +35,9 @@ public static class MeniScene
         var canvas = UiKit.Canvas(runtime).Owner;
         Content(runtime, canvas, runtime.Screen.Height > runtime.Screen.Width);
         MeniPanels.Build(runtime, canvas, controller);
-        runtime.CreateObject("PicturesAhead").AddComponent<PicturesAhead>().Paths = ScenePictures.For(RoomSelectScene.Name);
+        var ahead = runtime.CreateObject("PicturesAhead").AddComponent<PicturesAhead>();
+        ahead.Paths = ScenePictures.For(RoomSelectScene.Name);
+        ahead.Coverings = ScenePictures.CoveringsFor(RoomSelectScene.Name, runtime.Screen);
     }
 
     private static void Sprites(GameRuntime runtime, GlavniMeni controller)

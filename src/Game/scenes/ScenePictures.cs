@@ -1,3 +1,5 @@
+using Engine.Platform;
+using Engine.Resources;
 using Game.Room;
 
 namespace Game.Scenes;
@@ -26,20 +28,34 @@ public static class ScenePictures
     public static IReadOnlyList<string> For(string scene) => scene switch
     {
         MeniScene.Name => Menu,
-        RoomSelectScene.Name => RoomSelect(),
+        RoomSelectScene.Name => RoomSelectShared,
         _ => [],
     };
 
-    // Every card shows its room's bare wall, floor and window.
-    private static List<string> RoomSelect()
+    /// <summary>
+    /// The pictures the named scene's build shows only smaller than they are, at the sizes it will
+    /// ask for them on a screen of this size, so that only those copies are made ahead.
+    /// </summary>
+    public static IReadOnlyList<CoveringRequest> CoveringsFor(string scene, Screen screen) =>
+        scene == RoomSelectScene.Name ? RoomSelectCoverings(screen) : [];
+
+    // Every card, and the house picture, shows each room's bare wall, floor and window.
+    private static List<CoveringRequest> RoomSelectCoverings(Screen screen)
     {
-        List<string> paths = [.. RoomSelectShared];
+        var scale = UiKit.CanvasScale(screen);
+        var layout = new RoomSelectLayout(new System.Numerics.Vector2(screen.Width, screen.Height) / scale);
+        var card = EmptyRoomLook.Pixels(layout.Shot.X, scale);
+        var house = HouseShot.Pixels(HouseShot.RoomPixels(screen));
+        var coverings = new List<CoveringRequest>();
         for (var room = 1; room <= Screens.RoomSelect.RoomCount; room++)
         {
             var style = RoomStyle.For(room);
-            paths.AddRange([style.Wall, style.Floor, style.Window]);
+            foreach (var (wall, floor, window) in new[] { card, house })
+            {
+                coverings.AddRange([EmptyRoomLook.Covering(style.Wall, wall), EmptyRoomLook.Covering(style.Floor, floor), EmptyRoomLook.Covering(style.Window, window)]);
+            }
         }
 
-        return paths;
+        return coverings;
     }
 }

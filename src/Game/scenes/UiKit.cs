@@ -10,16 +10,22 @@ namespace Game.Scenes;
 internal static class UiKit
 {
     /// <summary>"Canvas" scaled from the game's reference screen, with the scene's event dispatcher beside it.</summary>
+    private static readonly Vector2 Reference = new(1280, 800);
+    private const float Match = 0.5f;
+
     public static Canvas Canvas(GameRuntime runtime, string name = "Canvas")
     {
         var obj = runtime.CreateObject(name);
         var canvas = obj.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280, 800);
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.ReferenceResolution = Reference;
+        canvas.MatchWidthOrHeight = Match;
         obj.AddComponent<UiRect>().Stretch();
         runtime.CreateObject("EventSystem").AddComponent<EventDispatcher>();
         return canvas;
     }
+
+    /// <summary>The screen pixels per unit of the screens' canvas on a screen of this size.</summary>
+    public static float CanvasScale(Engine.Platform.Screen screen) => Engine.Ui.Canvas.ScaleFor(Reference, Match, screen.Width, screen.Height);
 
     public static UiRect Rect(GameRuntime runtime, string name, SceneObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {

@@ -18,6 +18,9 @@ public sealed class PicturesAhead : Component
 
     public IReadOnlyList<string> Paths { get; set; } = [];
 
+    /// <summary>Pictures the next screen shows only smaller than they are: only these copies are made ahead.</summary>
+    public IReadOnlyList<CoveringRequest> Coverings { get; set; } = [];
+
     /// <summary>Seconds after the screen's first frame before asking (never in that frame: it has the processor to itself).</summary>
     public float After { get; set; }
 
@@ -29,10 +32,10 @@ public sealed class PicturesAhead : Component
             return;
         }
 
-        if (Paths.Count > 0 && Runtime.Time.Elapsed - firstFrameAt >= After)
+        if (Paths.Count + Coverings.Count > 0 && Runtime.Time.Elapsed - firstFrameAt >= After)
         {
-            _ = Runtime.Resources.Prefetch(Paths);
-            Paths = [];
+            _ = Runtime.Resources.Prefetch(Paths, Coverings);
+            (Paths, Coverings) = ([], []);
         }
 
         PrepareSome(Runtime);

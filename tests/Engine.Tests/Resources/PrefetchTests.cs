@@ -102,5 +102,42 @@ public sealed class PrefetchTests : IDisposable
         Assert.Empty(_assets.Log.Lines);
     }
 
+    [Theory]
+    [InlineData("room/wall", false, "room/wall.png@2x1")]
+    [InlineData("room/wall", true, "room/wall.png")]
+    [InlineData("floorTiles/1", false, "floorTiles/1.png")]
+    [InlineData("room/missing", false, "")]
+    public async Task A_picture_asked_for_at_a_size_waits_only_as_that_copy_unless_it_comes_whole_anyway(string path, bool alsoWhole, string keys)
+    {
+        await _assets.Store.Prefetch(alsoWhole ? [path] : [], [new(path, 2, 1)]);
+
+        Assert.Equal(keys, string.Join(" ", _assets.Store.Ahead.Pending.Select(Relative)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Copies_asked_for_ahead_are_what_loading_at_those_sizes_gives_and_no_full_size_texture_is_made(bool madeReadyFirst)
+    {
+        _assets.Picture("room/big.png", 40, 20, red: 30);
+        await _assets.Store.Prefetch([], [new("room/big", 10, 4), new("room/big", 4, 10)]);
+        var ready = new List<Engine.Rendering.Texture>();
+        for (var tries = 0; madeReadyFirst && ready.Count < 2 && tries < 500; tries++)
+        {
+            ready.AddRange(_assets.Store.AdoptDecoded(10));
+            await Task.Delay(5);
+        }
+
+        var wide = _assets.Store.LoadSpriteCovering("room/big", 10, 4)!;
+        var tall = _assets.Store.LoadSpriteCovering("room/big", 4, 10)!;
+
+        Assert.Equal([(10, 5), (20, 10)], new[] { wide, tall }.Select(s => (s.Texture.Width, s.Texture.Height)));
+        Assert.All([wide, tall], s => Assert.Equal(new System.Numerics.Vector2(0.4f, 0.2f), s.WorldSize));
+        Assert.Equal((30, 0, 0, 255), wide.Texture.Image.GetPixel(5, 2));
+        Assert.Equal(madeReadyFirst ? [wide.Texture, tall.Texture] : [], ready.OrderBy(t => t.Width));
+        Assert.Empty(_assets.Store.DecodedOnDemand);
+        Assert.Empty(_assets.Store.Ahead.Pending);
+    }
+
     private string Relative(string file) => Path.GetRelativePath(_assets.Root, file).Replace('\\', '/');
 }

@@ -1,6 +1,10 @@
+using System.Buffers.Binary;
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Resources;
 using Engine.Scenes;
+using Engine.Ui;
+using Game.Room;
 using Game.Room.RoomFile;
 
 namespace Game.Tests.Screens;
@@ -46,6 +50,35 @@ public sealed class PicturesAheadTests
         Assert.Contains("splash/splash", store.DecodedOnDemand);
     }
 
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(800, 1280)]
+    public void The_room_cards_show_copies_made_ahead_no_larger_than_shown_and_no_full_size_card_picture_is_decoded_or_uploaded(int width, int height)
+    {
+        using var game = new TestGame(width, height);
+        var device = new UploadingDevice(game.Runtime.Renderer.Device);
+        game.Runtime.Renderer.Device = device;
+        game.OpenMainMenu();
+        LookAWhile(game);
+        game.Click("btnPlay");
+        Assert.True(game.RunUntilScene("room_select"));
+        game.Host.Frames(2);
+
+        var full = Enumerable.Range(1, 4).Select(RoomStyle.For).SelectMany(s => new[] { s.Wall, s.Floor, s.Window })
+            .ToDictionary(p => p, p => PictureSize(Path.Combine(game.Runtime.Resources.Root, p + ".png")));
+        var shown = game.Runtime.FindComponents<UiImage>().Select(i => i.Sprite?.Texture)
+            .Concat(game.Runtime.FindComponents<SpriteRenderer>().Select(r => r.Sprite?.Texture))
+            .OfType<Texture>().Where(t => full.ContainsKey(t.Name)).ToList();
+        // Four cards and four rooms of the house picture, a wall, a floor and a window each.
+        Assert.Equal(24, shown.Count);
+        Assert.All(shown, t => Assert.True(t.Width < full[t.Name].Width, $"{t.Name} is shown from {t.Width} x {t.Height}"));
+        Assert.Empty(game.Runtime.Resources.DecodedOnDemand.Intersect(full.Keys));
+        // The centred room's own pictures are made ready whole, for going in; the other rooms' never.
+        var centred = RoomStyle.For(1);
+        Assert.DoesNotContain(device.Uploads, u => full.TryGetValue(u.Name, out var size) && (u.Width, u.Height) == size
+            && u.Name is var name && name != centred.Wall && name != centred.Floor && name != centred.Window);
+    }
+
     // As a player looking at a screen: the workers get real time, the game none, until what was
     // asked for ahead has been decoded and taken.
     private static void LookAWhile(TestGame game)
@@ -58,6 +91,12 @@ public sealed class PicturesAheadTests
         }
 
         Assert.False(game.Runtime.Resources.IsDecodingAhead, "the pictures asked for ahead never came");
+    }
+
+    private static (int Width, int Height) PictureSize(string file)
+    {
+        var header = File.ReadAllBytes(file).AsSpan(16, 8);
+        return ((int)BinaryPrimitives.ReadUInt32BigEndian(header), (int)BinaryPrimitives.ReadUInt32BigEndian(header[4..]));
     }
 
     // Items, a wall paper and a floor, so the room's prefetch has saved pictures to name.
