@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Imaging;
@@ -82,6 +83,27 @@ public sealed class ResourceStore : ISceneChangeListener
 
         _sprites.Set(key, [sprite]);
         return sprite;
+    }
+
+    /// <summary>
+    /// The scene no longer needs the single picture or sheet at this path: it is kept only while
+    /// something still uses it, so that its GPU copy can go with it. Loaded again, it is the same
+    /// object while it lives, or read anew.
+    /// </summary>
+    public void LetGo(string path)
+    {
+        _sprites.LetGo(path);
+        _textures.LetGo(FilePath(path, ".png"));
+    }
+
+    /// <summary>
+    /// The bands of the single picture at this path in world units (bottom, top), read from its
+    /// settings without loading the picture; zero when it has none.
+    /// </summary>
+    public Vector2 LoadSpriteBands(string path)
+    {
+        var (ppu, _, bands) = _spriteFiles.Settings(path, FilePath(path, string.Empty));
+        return bands / ppu;
     }
 
     /// <summary>A sheet's sprites in sheet order, a single sprite, or a folder's sprites in ordinal file-name order.</summary>

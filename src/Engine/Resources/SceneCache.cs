@@ -52,6 +52,16 @@ internal sealed class SceneCache<T> where T : class
         _held[key] = value;
     }
 
+    /// <summary>The current scene no longer needs the key's value: it is only remembered from now on.</summary>
+    public void LetGo(string key)
+    {
+        using var scope = _lock.EnterScope();
+        if (_held.Remove(key, out var value) || _previous.Remove(key, out value))
+        {
+            _remembered[key] = new WeakReference<T>(value);
+        }
+    }
+
     /// <summary>A new scene is about to be built: what was held so far is the old scene's.</summary>
     public void BeginScene()
     {

@@ -41,27 +41,29 @@ internal sealed class SpriteFiles(Func<string, string, Texture?> loadTexture, Ac
             return null;
         }
 
-        var ppu = DefaultPixelsPerUnit;
-        var pivot = DefaultPivot;
-        var bands = Vector2.Zero;
-        var metaFile = basePath + ".sprite.json";
-        if (File.Exists(metaFile))
-        {
-            // A damaged settings file still leaves a usable picture: keep the defaults.
-            var meta = JsonFile.Read<SpriteSettings>(metaFile, out var error);
-            if (meta == null || !TryReadSettings(meta.PixelsPerUnit, meta.Pivot, out ppu, out pivot, out error))
-            {
-                fail(path, $"sprite settings ignored: {error}");
-                (ppu, pivot) = (DefaultPixelsPerUnit, DefaultPivot);
-            }
-            else
-            {
-                bands = BandsOf(meta.Bands);
-            }
-        }
-
+        var (ppu, pivot, bands) = Settings(path, basePath);
         var name = Path.GetFileName(basePath);
         return new Sprite(name, texture, new RectF(0, 0, texture.Width, texture.Height), pivot, ppu) { Bands = bands };
+    }
+
+    /// <summary>A single picture's settings, or the defaults where it has none (or damaged ones: one line through <c>fail</c>).</summary>
+    public (float PixelsPerUnit, Vector2 Pivot, Vector2 Bands) Settings(string path, string basePath)
+    {
+        var metaFile = basePath + ".sprite.json";
+        if (!File.Exists(metaFile))
+        {
+            return (DefaultPixelsPerUnit, DefaultPivot, Vector2.Zero);
+        }
+
+        // A damaged settings file still leaves a usable picture: keep the defaults.
+        var meta = JsonFile.Read<SpriteSettings>(metaFile, out var error);
+        if (meta == null || !TryReadSettings(meta.PixelsPerUnit, meta.Pivot, out var ppu, out var pivot, out error))
+        {
+            fail(path, $"sprite settings ignored: {error}");
+            return (DefaultPixelsPerUnit, DefaultPivot, Vector2.Zero);
+        }
+
+        return (ppu, pivot, BandsOf(meta.Bands));
     }
 
     private Sprite[] Sheet(string path, string basePath)

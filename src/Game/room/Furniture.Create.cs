@@ -7,6 +7,9 @@ namespace Game.Room;
 
 public sealed partial class Furniture
 {
+    // The resource path each of the wall and the floor shows.
+    private readonly Dictionary<SceneObject, string> shownOn = [];
+
     public bool CreateItem(string key, int menu, Vector3 location)
     {
         if (!MenuItems.mitd.TryGetValue(key, out var entry))
@@ -86,13 +89,26 @@ public sealed partial class Furniture
             return false;
         }
 
-        var renderer = target?.GetComponent<SpriteRenderer>();
-        if (renderer != null)
+        ShowOn(target, sheetFolder + entry.Atlas, sprite);
+        return true;
+    }
+
+    // Shows a picture on the wall or the floor and lets go of the one it replaces, so the room
+    // holds only what it shows: an undo loads that again.
+    private void ShowOn(SceneObject? target, string path, Sprite sprite)
+    {
+        if (target?.GetComponent<SpriteRenderer>() is not { } renderer)
         {
-            renderer.Sprite = sprite;
+            return;
         }
 
-        return true;
+        renderer.Sprite = sprite;
+        if (shownOn.TryGetValue(target, out var before) && before != path)
+        {
+            Runtime.Resources.LetGo(before);
+        }
+
+        shownOn[target] = path;
     }
 
     private bool ApplyCovering(MenuItemData entry, string sheetFolder, SceneObject? target, Action remember)

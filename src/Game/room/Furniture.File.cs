@@ -47,21 +47,13 @@ public sealed partial class Furniture
         var load = RoomFileStore.Load(RoomFilePath(), Runtime.Log, Runtime.FileSystem);
         keepFile = load.FileMustBeKept;
         TellPlayer(load);
-        if (load.Room is not { } data)
+        var data = load.Room;
+        FloorSpName = data?.floorTexName ?? FloorSpName;
+        WallSpName = data?.wallTexName ?? WallSpName;
+        ShowCoverings();
+        if (data == null)
         {
             return;
-        }
-
-        FloorSpName = data.floorTexName;
-        WallSpName = data.wallTexName;
-        if (MenuItems.mitd.TryGetValue(WallSpName, out var wall))
-        {
-            ShowCovering(wall, "wallTiles/", wallEdit);
-        }
-
-        if (MenuItems.mitd.TryGetValue(FloorSpName, out var floor))
-        {
-            ShowCovering(floor, "floorTiles/", floorEdit);
         }
 
         for (var i = 0; i < data.saveFurnitureList.Count; i++)

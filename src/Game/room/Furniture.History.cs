@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Rendering;
+using Engine.Resources;
 using Game.Screens;
 using Input = Game.Bridge.Input;
 
@@ -11,8 +11,6 @@ public sealed partial class Furniture
 {
     private readonly RoomHistory history = new();
     private readonly Queue<bool> queuedSteps = new();
-    private Sprite? defaultWall;
-    private Sprite? defaultFloor;
     private bool edited;
 
     // The drag and the interface sit on this object for the whole scene; the history asks them every frame.
@@ -25,8 +23,6 @@ public sealed partial class Furniture
     {
         drag = GetComponent<DragHandler>();
         ui = GetComponent<Interfejs>();
-        defaultWall = wallEdit?.GetComponent<SpriteRenderer>()?.Sprite;
-        defaultFloor = floorEdit?.GetComponent<SpriteRenderer>()?.Sprite;
     }
 
     private void MarkEdited() => edited = true;
@@ -103,17 +99,25 @@ public sealed partial class Furniture
 
         WallSpName = state.Wall;
         FloorSpName = state.Floor;
-        ShowCoveringOrDefault(state.Wall, "wallTiles/", wallEdit, defaultWall);
-        ShowCoveringOrDefault(state.Floor, "floorTiles/", floorEdit, defaultFloor);
+        ShowCoverings();
     }
 
-    private void ShowCoveringOrDefault(string key, string sheetFolder, Engine.Scenes.SceneObject? target, Sprite? fallback)
+    // The wall and the floor as named: each covering, or the room's own picture where there is none
+    // (or its sheet lacks it).
+    private void ShowCoverings()
+    {
+        var style = RoomStyle.For(Interfejs.SelectedRoom);
+        ShowCoveringOrDefault(WallSpName, "wallTiles/", wallEdit, style.Wall);
+        ShowCoveringOrDefault(FloorSpName, "floorTiles/", floorEdit, style.Floor);
+    }
+
+    private void ShowCoveringOrDefault(string key, string sheetFolder, Engine.Scenes.SceneObject? target, string ownPicture)
     {
         if (MenuItems.mitd.TryGetValue(key, out var entry) && ShowCovering(entry, sheetFolder, target))
         {
             return;
         }
 
-        target?.GetComponent<SpriteRenderer>()?.Sprite = fallback;
+        ShowOn(target, ownPicture, Runtime.Resources.LoadSpriteOrPlaceholder(ownPicture));
     }
 }

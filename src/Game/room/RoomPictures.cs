@@ -17,21 +17,16 @@ public static class RoomPictures
     public static List<string> For(int room, string roomFile)
     {
         var style = RoomStyle.For(room);
-        List<string> paths = [style.Wall, style.Floor, style.Window, style.Ceiling, .. Shared];
+        List<string> paths = [style.Window, style.Ceiling, .. Shared];
         if (MenuItems.mitd.Count == 0 || !File.Exists(roomFile) || RoomFileStore.Check(roomFile).Room is not { } data)
         {
+            paths.AddRange([style.Wall, style.Floor]);
             return paths;
         }
 
-        if (MenuItems.mitd.TryGetValue(data.wallTexName ?? "", out var wall))
-        {
-            paths.Add("wallTiles/" + wall.Atlas);
-        }
-
-        if (MenuItems.mitd.TryGetValue(data.floorTexName ?? "", out var floor))
-        {
-            paths.Add("floorTiles/" + floor.Atlas);
-        }
+        // A covering hides the room's own wall or floor, which is then never loaded.
+        paths.Add(MenuItems.mitd.TryGetValue(data.wallTexName ?? "", out var wall) ? "wallTiles/" + wall.Atlas : style.Wall);
+        paths.Add(MenuItems.mitd.TryGetValue(data.floorTexName ?? "", out var floor) ? "floorTiles/" + floor.Atlas : style.Floor);
 
         foreach (var item in data.saveFurnitureList ?? [])
         {

@@ -31,8 +31,8 @@ internal static class IgraRoom
         var top = room.OrthoSize;
         var bottom = -room.OrthoSize;
         var style = RoomStyle.For(Interfejs.SelectedRoom);
-        RoomKit.Covering(runtime, "wallEdit", style.Wall, room.Wall, BackZ);
-        RoomKit.Covering(runtime, "floorEdit", style.Floor, Span(x0, x1, bottom, room.Floor.YMax), BackZ);
+        RoomKit.Covering(runtime, "wallEdit", room.Wall, BackZ);
+        RoomKit.Covering(runtime, "floorEdit", Span(x0, x1, bottom, room.Floor.YMax), BackZ);
         RoomKit.Piece(runtime, "skirting", "room/skirting", Span(x0, x1, room.Wall.Y, room.Wall.Y + SkirtingHeight), TrimZ);
         RoomKit.Piece(runtime, "ceiling", style.Ceiling, Span(x0, x1, room.Ceiling.Y, room.Ceiling.Y + CeilingArtHeight), TrimZ);
         RoomKit.Piece(runtime, "window", style.Window, room.Window, TrimZ);

@@ -34,8 +34,8 @@ public static class IgraScene
         var band = MenuBandHeight(IgraUi.BarHeight(canvas), canvas.ScaleFor(screen.Width, screen.Height), screen.Width);
         var style = RoomStyle.For(Interfejs.SelectedRoom);
         var window = runtime.Resources.LoadSpriteOrPlaceholder(style.Window).WorldSize;
-        var wall = runtime.Resources.LoadSpriteOrPlaceholder(style.Wall);
-        var room = new RoomLayout(screen.Width, screen.Height, band, window.X / window.Y, wall.Bands.X / wall.PixelsPerUnit);
+        // The room's own wall is loaded only if no covering hides it; its skirting band sets the layout.
+        var room = new RoomLayout(screen.Width, screen.Height, band, window.X / window.Y, runtime.Resources.LoadSpriteBands(style.Wall).X);
         IgraRoom.Build(runtime, room);
         CaptureCamera(runtime, room.OrthoSize);
     }

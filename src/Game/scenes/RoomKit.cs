@@ -24,15 +24,16 @@ internal static class RoomKit
         return obj;
     }
 
-    /// <summary>A wall paper or floor: its picture repeats at its own size over the area, never stretched.</summary>
-    public static SceneObject Covering(GameRuntime runtime, string name, string sprite, RectF area, float z)
+    /// <summary>
+    /// Where a wall paper or floor goes: its picture repeats at its own size over the area, never
+    /// stretched. The room puts the picture on once it has read its file (a covering, or the room's
+    /// own), so the one a covering hides is never loaded. Wall papers and floors are centred.
+    /// </summary>
+    public static SceneObject Covering(GameRuntime runtime, string name, RectF area, float z)
     {
         var obj = runtime.CreateObject(name);
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = runtime.Resources.LoadSpriteOrPlaceholder(sprite);
-        renderer.TiledSize = new Vector2(area.Width, area.Height);
-        var pivot = renderer.Sprite.Pivot;
-        obj.Position = new Vector3(area.X + (pivot.X * area.Width), area.Y + (pivot.Y * area.Height), z);
+        obj.AddComponent<SpriteRenderer>().TiledSize = new Vector2(area.Width, area.Height);
+        obj.Position = new Vector3(area.X + (area.Width / 2), area.Y + (area.Height / 2), z);
         return obj;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Rendering;
+using Engine.Resources;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Room.RoomFile;
@@ -95,5 +97,34 @@ public sealed class UndoTests
         Keys(room, KeyCode.LeftControl, KeyCode.Z);
         Assert.Empty(room.Furniture.furnitureList);
         Assert.DoesNotContain(room.Runtime.Objects, o => o.Tag == "item");
+    }
+
+    [Theory]
+    [InlineData(Edit.Wall, "wallEdit")]
+    [InlineData(Edit.Floor, "floorEdit")]
+    public void Under_a_covering_the_rooms_own_picture_is_let_go_and_an_undo_brings_it_back(Edit edit, string piece)
+    {
+        using var room = new RoomScene();
+        var own = ShownWeakly(room, piece, out var name);
+
+        Do(room, edit);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(own.TryGetTarget(out _), "the room's own picture is still held under the covering");
+
+        Keys(room, KeyCode.LeftControl, KeyCode.Z);
+        var back = room.Runtime.Find(piece)!.GetComponent<SpriteRenderer>()!.Sprite!;
+        Assert.Equal(name, back.Name);
+        Assert.NotSame(room.Runtime.Resources.Placeholder, back);
+    }
+
+    // Apart, so no reference to the picture outlives it on the test's own stack.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture> ShownWeakly(RoomScene room, string piece, out string name)
+    {
+        var sprite = room.Runtime.Find(piece)!.GetComponent<SpriteRenderer>()!.Sprite!;
+        name = sprite.Name;
+        return new WeakReference<Texture>(sprite.Texture);
     }
 }
