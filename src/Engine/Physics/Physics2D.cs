@@ -7,7 +7,7 @@ namespace Engine.Physics;
 /// Queries over the active, enabled 2D colliders. When several colliders match, the one nearest
 /// the viewer wins: the one drawn on top (<see cref="DrawOrder"/>).
 /// </summary>
-public sealed class Physics2D(GameRuntime runtime)
+public sealed class Physics2D(GameRuntime runtime) : ISceneChangeListener
 {
     public const int AllLayers = ~0;
 
@@ -20,6 +20,13 @@ public sealed class Physics2D(GameRuntime runtime)
     /// <summary>A collider sharing any point with the circle (touching counts), or null.</summary>
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers) =>
         Nearest(layerMask, center, radius, static (c, p, r) => c.OverlapsCircle(p, r));
+
+    // The last query's list holds the old scene's colliders, and through them all of it.
+    void ISceneChangeListener.BeginScene() => _colliders.Clear();
+
+    void ISceneChangeListener.SceneStarted()
+    {
+    }
 
     /// <summary>True when the colliders' world bounds share any point; touching edges count.</summary>
     public static bool BoundsOverlap(Collider2D a, Collider2D b) => a.Bounds.Overlaps(b.Bounds);

@@ -148,6 +148,9 @@ public sealed class Renderer(GameRuntime runtime) : ISceneChangeListener
 
     void ISceneChangeListener.BeginScene()
     {
+        // Last frame's lists hold the old scene's cameras, and through them all of it.
+        _cameras.Clear();
+        _overlays.Clear();
         if (_spare != null)
         {
             Release(_spare);

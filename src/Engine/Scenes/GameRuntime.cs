@@ -557,6 +557,8 @@ public sealed class GameRuntime
 
         _pendingDestroy.Clear();
         _replacedScene = CurrentScene != null;
+        // The queries' last answers hold the old scene's components, and through them all of it.
+        _found.Clear();
         CurrentScene = name;
         Services.ForEach<ISceneChangeListener>(static s => s.BeginScene());
         CreateBatch(() => build(this));

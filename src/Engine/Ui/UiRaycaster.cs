@@ -17,17 +17,20 @@ internal static class UiRaycaster
         canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder
             ? b.SortOrder.CompareTo(a.SortOrder)
             : b.Owner.CreationIndex.CompareTo(a.Owner.CreationIndex));
+        UiGraphic? hit = null;
         foreach (var canvas in canvases)
         {
             UiTree.ApplyLayouts(canvas.Owner);
-            var hit = HitIn(canvas.Owner, point);
+            hit = HitIn(canvas.Owner, point);
             if (hit != null)
             {
-                return hit;
+                break;
             }
         }
 
-        return null;
+        // Not kept past the test: the canvases would keep their whole scene once it is gone.
+        canvases.Clear();
+        return hit;
     }
 
     private static UiGraphic? HitIn(SceneObject obj, Vector2 point)

@@ -112,6 +112,9 @@ public class Input : Component
             last.Enabled = true;
             last.MakeCurrent();
         }
+
+        // Not held past its use: it would keep the whole scene it came from.
+        last = null;
         overRideNeeded = false;
     }
 

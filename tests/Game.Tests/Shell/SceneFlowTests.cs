@@ -79,6 +79,42 @@ public class SceneFlowTests : IDisposable
         Assert.All(pictures, p => Assert.False(p.TryGetTarget(out _)));
     }
 
+    [Theory]
+    [InlineData("meni", "btnPlay", "room_select")]
+    [InlineData("room_select", "btnRoom1", "igra")]
+    [InlineData("igra", "btnBack", "loading")]
+    public void AScreenLeftIsLetGoWholeOnceTheNextHasStarted(string screen, string control, string next)
+    {
+        _game.OpenMainMenu();
+        _game.Native.OnCall("startAction", _ => _game.Native.Answer("DravoltCMS", "AdDidWait"));
+        foreach (var (click, to) in new[] { ("btnPlay", "room_select"), ("btnRoom1", "igra") })
+        {
+            if (_game.Runtime.CurrentScene == screen)
+            {
+                break;
+            }
+
+            _game.Click(click);
+            Assert.True(_game.RunUntilScene(to));
+            _game.Host.Frames(2);
+        }
+
+        var objects = ObjectsOfTheScreen();
+        _game.Click(control);
+
+        Assert.True(_game.RunUntilScene(next));
+        _game.Host.Frames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.All(objects, o => Assert.False(o.Object.TryGetTarget(out _), $"{o.Name} outlived its screen"));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private List<(string Name, WeakReference<Engine.Scenes.SceneObject> Object)> ObjectsOfTheScreen() =>
+        [.. _game.Runtime.Objects.Where(o => !o.SurvivesSceneLoads && o.Parent == null).Select(o => (o.Name, new WeakReference<Engine.Scenes.SceneObject>(o)))];
+
     // Out of line, so no local of the test keeps a texture alive.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private List<WeakReference<Texture>> PicturesOf(string[] names) =>
