@@ -86,6 +86,21 @@ public sealed class ResourceStore : ISceneChangeListener
     }
 
     /// <summary>
+    /// Holds for this scene whatever of these paths (sprites, sheets, folders, templates) is still
+    /// loaded, loading nothing: for what the player will likely want again soon, which would
+    /// otherwise be let go with the scene that used it, only to be decoded anew.
+    /// </summary>
+    public void Keep(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            // What a template or a sprite holds (its textures) lives on with it, and is found again.
+            _templates.Hold(path);
+            _sprites.Hold(path);
+        }
+    }
+
+    /// <summary>
     /// The scene no longer needs the single picture or sheet at this path: it is kept only while
     /// something still uses it, so that its GPU copy can go with it. Loaded again, it is the same
     /// object while it lives, or read anew.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.Ui;
 using Game.Bridge;
+using Game.Room;
 using Game.Screens;
 using Game.Shell;
 
@@ -24,10 +25,15 @@ public static class LoadingScene
         runtime.CreateObject("AdInLoading").AddComponent<AdInLoading>();
         if (DravoltCMS.Instance is { } bridge)
         {
-            // Once the screen left has let go of its pictures, so the two never weigh on memory together.
+            // Once the screen left has let go of what it alone used.
             var ahead = runtime.CreateObject("PicturesAhead").AddComponent<PicturesAhead>();
             ahead.Paths = ScenePictures.For(bridge.nextScene);
             ahead.Coverings = ScenePictures.CoveringsFor(bridge.nextScene, runtime.Screen);
+            if (bridge.nextScene == RoomSelectScene.Name && MenuItems.mitd.Count > 0)
+            {
+                // The room left is the one the selection centres, and likely the next one entered.
+                RoomPrefetch.KeepRoom(runtime, Interfejs.SelectedRoom);
+            }
             ahead.After = 0.5f;
         }
     }

@@ -24,11 +24,14 @@ public sealed class RoomPrefetch : Component
             // The catalogue names the items' pictures; it is filled once per process anyway.
             _ = new MenuItems(Runtime.Log);
         }
+
+        // Back from a room, its pictures are still there: kept, not decoded again.
+        KeepRoom(Runtime, Centred);
     }
 
     public override void OnUpdate()
     {
-        var room = (snap?.minButtonNum ?? 0) + 1;
+        var room = Centred;
         if (room != prefetched)
         {
             prefetched = room;
@@ -39,4 +42,10 @@ public sealed class RoomPrefetch : Component
 
         PicturesAhead.PrepareSome(Runtime);
     }
+
+    /// <summary>Holds for the scene being built or started whatever of the room's pictures is still loaded.</summary>
+    public static void KeepRoom(GameRuntime runtime, int room) =>
+        runtime.Resources.Keep(RoomPictures.For(room, RoomFileStore.PathFor(runtime.DataFolders.PersistentData, room)));
+
+    private int Centred => (snap?.minButtonNum ?? 0) + 1;
 }

@@ -50,6 +50,42 @@ public sealed class PicturesAheadTests
         Assert.Contains("splash/splash", store.DecodedOnDemand);
     }
 
+    [Fact]
+    public void Back_from_a_room_its_pictures_are_kept_for_going_in_again_not_decoded_anew()
+    {
+        var room = FurnishedRoom();
+        using var game = new TestGame();
+        File.WriteAllBytes(RoomFileStore.PathFor(game.DataFolder, 1), room);
+        game.OpenMainMenu();
+        LookAWhile(game);
+        game.Click("btnPlay");
+        Assert.True(game.RunUntilScene("room_select"));
+        LookAWhile(game);
+        game.Click("btnRoom1");
+        Assert.True(game.RunUntilScene("igra"));
+        game.Host.Frames(5);
+        var shown = ShownWeakly(game);
+
+        game.Native.OnCall("startAction", _ => game.Native.Answer("DravoltCMS", "AdDidWait"));
+        game.Click("btnBack");
+        // Each screen's start asks for a full collection, which takes whatever is no longer held.
+        Assert.True(game.RunUntilScene("loading"));
+        game.Host.Frames(2);
+        FullCollection();
+        game.Host.RunFor(0.6f);
+        LookAWhile(game);
+        Assert.True(game.RunUntilScene("room_select"));
+        game.Host.Frames(2);
+        FullCollection();
+        LookAWhile(game);
+        game.Click("btnRoom1");
+        Assert.True(game.RunUntilScene("igra"));
+        game.Host.Frames(5);
+
+        var again = game.Runtime.FindComponents<SpriteRenderer>().Select(r => r.Sprite?.Texture).OfType<Texture>().ToHashSet();
+        Assert.All(shown, s => Assert.True(s.Texture.TryGetTarget(out var texture) && again.Contains(texture), $"{s.Name} was let go and made again"));
+    }
+
     [Theory]
     [InlineData(1280, 800)]
     [InlineData(800, 1280)]
@@ -91,6 +127,19 @@ public sealed class PicturesAheadTests
         }
 
         Assert.False(game.Runtime.Resources.IsDecodingAhead, "the pictures asked for ahead never came");
+    }
+
+    // Apart, so no reference to the pictures outlives it on the test's own stack.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static List<(string Name, WeakReference<Texture> Texture)> ShownWeakly(TestGame game) =>
+        [.. game.Runtime.FindComponents<SpriteRenderer>().Select(r => r.Sprite?.Texture).OfType<Texture>().Distinct()
+            .Select(t => (t.Name, new WeakReference<Texture>(t)))];
+
+    private static void FullCollection()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     private static (int Width, int Height) PictureSize(string file)
