@@ -29,6 +29,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 {
     private const string Title = "Doll House";
     private const long ReleasedPixelsBeforeCollection = 4L << 20;
+    private const int SweepWaitFrames = 60;
 
     // An unchanged frame is not drawn again. Where the X server says when it lost part of the
     // window's picture (no compositor), the frame on show is drawn again then; elsewhere it is
@@ -50,6 +51,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private bool _windowFocused;
     private long _frame;
     private int _sweptAtCollection;
+    private int _sweepWaited;
     private long _releasedAtCollection;
     private bool _closeRequested;
     private bool _windowMinimised;
@@ -318,10 +320,13 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
 
-        // GPU copies of pictures nothing uses go once a full collection has found them unused.
-        if (GC.CollectionCount(2) != _sweptAtCollection)
+        // GPU copies of pictures nothing uses go once a full collection has found them unused: in a
+        // frame that drew nothing (freeing a screen's copies and trimming the C heap takes a few
+        // ms, which a new screen's first frame cannot spare), or a second later at the latest.
+        if (GC.CollectionCount(2) != _sweptAtCollection && (!drawn || ++_sweepWaited >= SweepWaitFrames))
         {
             _sweptAtCollection = GC.CollectionCount(2);
+            _sweepWaited = 0;
             _device!.Sweep();
             NativeHeap.Trim();
         }

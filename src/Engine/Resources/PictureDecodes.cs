@@ -10,7 +10,9 @@ namespace Engine.Resources;
 /// resolves the resource paths to files on a worker as well (templates name their sprite inside
 /// their JSON, which is kept read for the store), so the main thread only hands over the list.
 /// Decoded pixels wait in managed memory until taken, so only so many bytes of them are decoded or
-/// decoding at a time; the rest wait their turn, which comes as pictures are taken. A picture asked
+/// decoding at a time; the rest wait their turn, which comes as pictures are taken. Pixels taken
+/// count on until a full collection has run since: once uploaded they are garbage, still in the
+/// heap (large objects go only with a full collection). A picture asked
 /// for at the sizes it is shown (<see cref="CoveringRequest"/>) is decoded once and made smaller on
 /// the worker as well: only the small copies wait, each under its own key (<see cref="CoveringKey"/>).
 /// </summary>
@@ -27,6 +29,8 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
     private readonly Lock _lock = new();
     private Task _resolving = Task.CompletedTask;
     private long _inFlight;
+    private long _takenSinceCollection;
+    private int _collections = GC.CollectionCount(2);
     private int _generation;
 
     /// <returns>Done when every decode is under way or waiting its turn (not when they are finished).</returns>
@@ -235,6 +239,7 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         if (_bytes.Remove(key, out var bytes))
         {
             _inFlight -= bytes;
+            _takenSinceCollection += bytes;
         }
     }
 
@@ -242,7 +247,12 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
     // memory while it is decoded, so that is what it counts for, whatever the copies made of it.
     private void StartWaiting()
     {
-        while (_waiting.Count > 0 && (_inFlight == 0 || _inFlight + _waiting[0].Bytes <= budgetBytes))
+        if (GC.CollectionCount(2) is var collections && collections != _collections)
+        {
+            (_collections, _takenSinceCollection) = (collections, 0);
+        }
+
+        while (_waiting.Count > 0 && (_inFlight == 0 || _inFlight + _takenSinceCollection + _waiting[0].Bytes <= budgetBytes))
         {
             var job = _waiting[0];
             _waiting.RemoveAt(0);

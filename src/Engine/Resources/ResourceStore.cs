@@ -100,6 +100,9 @@ public sealed class ResourceStore : ISceneChangeListener
         }
     }
 
+    /// <summary>Whether the sprites at this path are loaded (held, or still there though let go).</summary>
+    public bool IsLoaded(string path) => _sprites.Contains(path);
+
     /// <summary>
     /// The scene no longer needs the single picture or sheet at this path: it is kept only while
     /// something still uses it, so that its GPU copy can go with it. Loaded again, it is the same

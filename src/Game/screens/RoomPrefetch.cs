@@ -25,8 +25,12 @@ public sealed class RoomPrefetch : Component
             _ = new MenuItems(Runtime.Log);
         }
 
-        // Back from a room, its pictures are still there: kept, not decoded again.
-        KeepRoom(Runtime, Centred);
+        // Back from a room, its pictures (its window among them) are still there: kept, not decoded
+        // again. On a first visit there is nothing to keep, and the room's file is not read here.
+        if (Runtime.Resources.IsLoaded(RoomStyle.For(Centred).Window))
+        {
+            KeepRoom(Runtime, Centred);
+        }
     }
 
     public override void OnUpdate()
