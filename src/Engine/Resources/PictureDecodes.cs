@@ -16,7 +16,8 @@ namespace Engine.Resources;
 /// for at the sizes it is shown (<see cref="CoveringRequest"/>) is decoded once and made smaller on
 /// the worker as well: only the small copies wait, each under its own key (<see cref="CoveringKey"/>).
 /// </summary>
-internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoaded, long budgetBytes = PictureDecodes.DefaultBudget)
+/// <param name="fullCollections">How many full collections have run so far (the runtime's count unless given).</param>
+internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoaded, long budgetBytes = PictureDecodes.DefaultBudget, Func<int>? fullCollections = null)
 {
     /// <summary>About the largest covering sheet: the rest of a room decodes while it is taken.</summary>
     public const long DefaultBudget = 8L << 20;
@@ -30,7 +31,8 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
     private Task _resolving = Task.CompletedTask;
     private long _inFlight;
     private long _takenSinceCollection;
-    private int _collections = GC.CollectionCount(2);
+    private readonly Func<int> _fullCollections = fullCollections ?? (static () => GC.CollectionCount(2));
+    private int _collections = -1;
     private int _generation;
 
     /// <returns>Done when every decode is under way or waiting its turn (not when they are finished).</returns>
@@ -247,7 +249,7 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
     // memory while it is decoded, so that is what it counts for, whatever the copies made of it.
     private void StartWaiting()
     {
-        if (GC.CollectionCount(2) is var collections && collections != _collections)
+        if (_fullCollections() is var collections && collections != _collections)
         {
             (_collections, _takenSinceCollection) = (collections, 0);
         }

@@ -79,6 +79,34 @@ public sealed class PrefetchTests : IDisposable
     }
 
     [Fact]
+    public async Task Pictures_taken_count_against_the_limit_until_a_full_collection_has_run()
+    {
+        // Six 4 x 4 pictures of 64 bytes: two fit the limit while nothing taken is left uncollected.
+        var collections = 0;
+        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 150, () => collections);
+        _assets.Picture("room/extra.png");
+        _assets.Picture("room/more.png");
+        await ahead.Start(["room/wall", "room/leg", "room/extra", "room/more", "MenuItems/ikone"]);
+
+        var taken = 0;
+        var collected = false;
+        for (var tries = 0; taken < 6 && tries < 500; tries++)
+        {
+            await Task.Delay(10);
+            var batch = ahead.TakeFinished(10).Count;
+            // Once two are taken, one decodes at a time until their pixels have been collected.
+            Assert.True(taken < 2 || collected || batch <= 1, $"{batch} pictures were decoded at once with {taken} taken and not collected");
+            taken += batch;
+            if (taken >= 4 && !collected)
+            {
+                (collected, collections) = (true, collections + 1);
+            }
+        }
+
+        Assert.Equal(6, taken);
+    }
+
+    [Fact]
     public async Task A_picture_still_waiting_its_turn_is_not_decoded_ahead_once_it_is_loaded()
     {
         var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 0);
