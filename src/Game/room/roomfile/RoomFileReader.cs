@@ -33,32 +33,7 @@ public static class RoomFileReader
             return RoomReadResult.Failed("the file does not start with a binary serialization header");
         }
 
-        var budget = AllocationBudget(bytes.Length);
-        return DecodeCost.Of(bytes, budget) <= budget ? ReadFromMemory(bytes, budget) : ReadWithinBudget(bytes, budget);
-    }
-
-    // The decoder reads a memory stream's bytes without a call per number or text; the first pass
-    // has already bounded what it allocates, so only the total is checked at the end.
-    private static RoomReadResult ReadFromMemory(byte[] bytes, long budget)
-    {
-        var start = GC.GetAllocatedBytesForCurrentThread();
-        try
-        {
-            var root = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes, writable: false), Options);
-            var room = RoomRecordMapper.ToRoom(root, bytes.Length);
-            return GC.GetAllocatedBytesForCurrentThread() - start > budget ? TooMuchMemory(bytes.Length, budget) : RoomReadResult.Loaded(room);
-        }
-        catch (Exception error)
-        {
-            return Damaged(error);
-        }
-    }
-
-    // A file the first pass cannot vouch for: the budget stream stops the decoder once it has
-    // allocated too much.
-    private static RoomReadResult ReadWithinBudget(byte[] bytes, long budget)
-    {
-        using var stream = new AllocationBudgetStream(bytes, budget);
+        using var stream = new AllocationBudgetStream(bytes, AllocationBudget(bytes.Length));
         try
         {
             var root = NrbfDecoder.DecodeClassRecord(stream, Options);
@@ -68,14 +43,11 @@ public static class RoomFileReader
         }
         catch (Exception error)
         {
-            return stream.Exceeded ? TooMuchMemory(bytes.Length, budget) : Damaged(error);
+            return stream.Exceeded
+                ? RoomReadResult.Failed($"the file is damaged: its {bytes.Length} bytes would take more than {stream.Budget} bytes of memory to read")
+                : RoomReadResult.Failed("the file is damaged: " + error.Message);
         }
     }
-
-    private static RoomReadResult TooMuchMemory(int length, long budget) =>
-        RoomReadResult.Failed($"the file is damaged: its {length} bytes would take more than {budget} bytes of memory to read");
-
-    private static RoomReadResult Damaged(Exception error) => RoomReadResult.Failed("the file is damaged: " + error.Message);
 
     internal static RoomReadResult TooLarge(long length) =>
         RoomReadResult.Failed($"the file is {length} bytes, more than a room file can be");
