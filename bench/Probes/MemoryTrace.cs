@@ -6,23 +6,31 @@ namespace Bench.Probes;
 /// <summary>
 /// Follows a child's resident memory (Linux /proc) until it exits and answers it at its peak, split
 /// into anonymous memory (the managed heap, the C heap with software GL's textures) and mapped
-/// files (the runtime's and the GL driver's libraries), which differ in what can be done about them.
+/// files (the runtime's and the GL driver's libraries), which differ in what can be done about them;
+/// and the median resident over a stretch of the run (a screen at rest).
 /// </summary>
 internal static class MemoryTrace
 {
-    public static MemoryPeak Follow(Process process)
+    public static MemoryPeak Follow(Process process, double steadyFrom = 0, double steadyTo = double.MaxValue)
     {
         var clock = Stopwatch.StartNew();
-        var peak = new MemoryPeak(0, 0, 0, 0);
+        var peak = new MemoryPeak(0, 0, 0, 0, 0);
+        var steady = new List<long>();
         while (!process.HasExited)
         {
             try
             {
                 var lines = File.ReadAllLines($"/proc/{process.Id}/status");
                 long Kb(string key) => long.Parse(lines.First(l => l.StartsWith(key, StringComparison.Ordinal))[(key.Length + 1)..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) * 1024;
+                var seconds = clock.Elapsed.TotalSeconds;
+                if (seconds >= steadyFrom && seconds <= steadyTo)
+                {
+                    steady.Add(Kb("VmRSS"));
+                }
+
                 if (Kb("VmRSS") > peak.Resident)
                 {
-                    peak = new MemoryPeak(Kb("VmRSS"), Kb("RssAnon"), Kb("RssFile") + Kb("RssShmem"), clock.Elapsed.TotalSeconds);
+                    peak = new MemoryPeak(Kb("VmRSS"), Kb("RssAnon"), Kb("RssFile") + Kb("RssShmem"), seconds, 0);
                 }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -33,9 +41,10 @@ internal static class MemoryTrace
             Thread.Sleep(20);
         }
 
-        return peak;
+        steady.Sort();
+        return peak with { Steady = steady.Count > 0 ? steady[steady.Count / 2] : 0 };
     }
 }
 
-/// <summary>Resident bytes at the peak, its anonymous and file-backed parts, and when it came.</summary>
-internal sealed record MemoryPeak(long Resident, long Anonymous, long Files, double Seconds);
+/// <summary>Resident bytes at the peak, its anonymous and file-backed parts, when it came, and the median resident of the steady stretch.</summary>
+internal sealed record MemoryPeak(long Resident, long Anonymous, long Files, double Seconds, long Steady);

@@ -57,7 +57,8 @@ public static class RoomProbe
                 MemoryPeak gameMemory;
                 using (var game = ChildProcess.Start(display, ChildProcess.Game, "--data-dir", data, "--script", script, "--stats", stats, "--frame-log", log))
                 {
-                    gameMemory = MemoryTrace.Follow(game);
+                    // The room at rest, idle after the drag: well inside its frames even when they lag.
+                    gameMemory = MemoryTrace.Follow(game, steadyFrom: (IdleFrom / (double)Fps) + 1.5, steadyTo: (LeaveAt / (double)Fps) - 0.5);
                     ChildProcess.WaitForExit(game);
                     if (game.ExitCode != 0)
                     {
@@ -68,6 +69,7 @@ public static class RoomProbe
 
                 Print(round, GameFigures.Read(log, stats), peer);
                 Console.WriteLine(FormattableString.Invariant($"  at the peak            game {gameMemory.Anonymous / Mb:0} MB anonymous + {gameMemory.Files / Mb:0} MB files ({gameMemory.Seconds:0.0} s in)  peer {peerMemory.Anonymous / Mb:0} + {peerMemory.Files / Mb:0} MB"));
+                Console.WriteLine(FormattableString.Invariant($"  resident, room at rest game {gameMemory.Steady / Mb:0.0} MB (median, 19.5 - 22.5 s in)  peer {peerMemory.Resident / Mb:0.0} MB (its peak)  ratio {gameMemory.Steady / (double)peerMemory.Resident:0.00}"));
             }
         }
         finally

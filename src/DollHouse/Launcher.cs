@@ -154,7 +154,7 @@ public static class Launcher
     private static int RunGame(HostOptions options, ScriptPlayer? script)
     {
         // Before the decoding and audio workers start: each would otherwise keep an arena of its own.
-        NativeHeap.LimitArenas();
+        NativeHeap.Configure();
         var runtime = NewRuntime(options);
         var log = runtime.Log;
         var setup = new GameSetupOptions(options.StartScene);

@@ -29,7 +29,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 {
     private const string Title = "Doll House";
     private const long ReleasedPixelsBeforeCollection = 4L << 20;
-    private const int SweepWaitFrames = 60;
+    private const int FreedPerFrame = 8;
 
     // An unchanged frame is not drawn again. Where the X server says when it lost part of the
     // window's picture (no compositor), the frame on show is drawn again then; elsewhere it is
@@ -50,9 +50,8 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private bool _repaint = true;
     private bool _windowFocused;
     private long _frame;
-    private int _sweptAtCollection;
-    private int _sweepWaited;
-    private long _releasedAtCollection;
+    private readonly CollectionSchedule _collections = new(ReleasedPixelsBeforeCollection);
+    private bool _trimDue;
     private bool _closeRequested;
     private bool _windowMinimised;
     private (int Width, int Height) _windowSize;
@@ -312,23 +311,15 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         SaveScreenshots();
         FrameShown(drawn);
         _frame++;
-        // Pixels let go after uploads are large objects, which only a full collection takes back:
-        // ask for one in the background once a screen's worth has piled up.
-        if (_device!.ReleasedPixelBytes - _releasedAtCollection > ReleasedPixelsBeforeCollection)
+        var (collect, sweep) = _collections.AfterFrame(runtime.SceneChanging, drawn, _device!.ReleasedPixelBytes, GC.CollectionCount(2));
+        if (collect)
         {
-            _releasedAtCollection = _device.ReleasedPixelBytes;
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
 
-        // GPU copies of pictures nothing uses go once a full collection has found them unused: in a
-        // frame that drew nothing (freeing a screen's copies and trimming the C heap takes a few
-        // ms, which a new screen's first frame cannot spare), or a second later at the latest.
-        if (GC.CollectionCount(2) != _sweptAtCollection && (!drawn || ++_sweepWaited >= SweepWaitFrames))
+        if (sweep)
         {
-            _sweptAtCollection = GC.CollectionCount(2);
-            _sweepWaited = 0;
-            _device!.Sweep();
-            NativeHeap.Trim();
+            Sweep();
         }
 
         return drawn;
@@ -349,6 +340,21 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
 
         return _device.EndWindowFrame(repaint, capture);
+    }
+
+    // A few GPU copies a frame, so a scene's worth freed at once costs no frame much; once a sweep
+    // finds nothing more to free, the C heap's free pages go back to the system, off this thread.
+    private void Sweep()
+    {
+        if (_device!.Sweep(FreedPerFrame))
+        {
+            _trimDue = true;
+        }
+        else if (_trimDue)
+        {
+            _trimDue = false;
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => NativeHeap.Trim(), null);
+        }
     }
 
     private void ReadInput(Letterbox letterbox)

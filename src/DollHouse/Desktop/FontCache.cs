@@ -79,12 +79,16 @@ public sealed class FontCache(byte[]? ttf, DebugLog log) : IDisposable
     }
 
     /// <summary>Frees the sizes of earlier window sizes; call between frames, never mid-draw.</summary>
-    public void Trim()
+    /// <returns>Whether any was freed.</returns>
+    public bool Trim()
     {
-        if (_fonts.Count + _basic.Count > MaxCachedSizes)
+        if (_fonts.Count + _basic.Count <= MaxCachedSizes)
         {
-            Dispose();
+            return false;
         }
+
+        Dispose();
+        return true;
     }
 
     public void Dispose()

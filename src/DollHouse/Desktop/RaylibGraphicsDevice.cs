@@ -126,12 +126,9 @@ public sealed class RaylibGraphicsDevice(FontCache fonts) : IGraphicsDevice, IDi
     /// <inheritdoc cref="TextureUploader.ReleasedBytes"/>
     public long ReleasedPixelBytes => _textures.ReleasedBytes;
 
-    /// <summary>Frees GPU copies of textures the game no longer holds and font sizes no longer drawn.</summary>
-    public void Sweep()
-    {
-        _textures.Sweep();
-        fonts.Trim();
-    }
+    /// <summary>Frees GPU copies of textures the game no longer holds (up to <paramref name="most"/>) and font sizes no longer drawn.</summary>
+    /// <returns>Whether any was freed.</returns>
+    public bool Sweep(int most) => _textures.Sweep(most) | fonts.Trim();
 
     public void BeginTarget(RenderTarget? target)
     {

@@ -45,6 +45,8 @@ internal sealed class ScreenRecording
     public void Shown(Letterbox letterbox)
     {
         (_frame, _shown) = (_shown, _frame);
+        // The frame shown before holds its textures: an old scene's could not be collected.
+        _frame.Clear();
         ShownLetterbox = letterbox;
         HasShown = true;
     }

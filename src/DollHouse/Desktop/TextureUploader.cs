@@ -70,17 +70,22 @@ public sealed unsafe class TextureUploader : IDisposable
         }
     }
 
-    /// <summary>Frees the GPU copies of collected textures; call between frames.</summary>
-    public void Sweep()
+    /// <summary>Frees the GPU copies of collected textures, up to <paramref name="most"/>; call between frames.</summary>
+    /// <returns>Whether any was freed.</returns>
+    public bool Sweep(int most)
     {
-        for (var i = _live.Count - 1; i >= 0; i--)
+        var freed = 0;
+        for (var i = _live.Count - 1; i >= 0 && freed < most; i--)
         {
             var (owner, gpu) = _live[i];
             if (!owner.TryGetTarget(out var t) || !ReferenceEquals(t.DeviceData, gpu))
             {
                 Free(gpu);
+                freed++;
             }
         }
+
+        return freed > 0;
     }
 
     public void Dispose()

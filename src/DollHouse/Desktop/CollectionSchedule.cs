@@ -1,0 +1,85 @@
+namespace DollHouse.Desktop;
+
+/// <summary>
+/// When the host asks for a background full collection, and when it looks for the GPU copies of
+/// textures nothing holds any more. A collection is due once a new scene's first frame is on show:
+/// until then the frame on show holds the old scene's textures, so the collection made as the new
+/// scene starts finds them still in use (the first scene replaces none). One is due too once enough CPU pixels have been let go
+/// after uploads (large objects, which only a full collection takes back). A due collection waits
+/// until none has begun for a while: asked for while one is under way, it would wait on the main
+/// thread for that one to end. A collection is counted as it begins, but what it finds dead is
+/// only known once it ends, frames later: every frame sweeps for a while after one begins.
+/// </summary>
+internal sealed class CollectionSchedule(long releasedBytesPerCollection)
+{
+    /// <summary>Frames after a full collection begins before another is asked for.</summary>
+    public const int QuietFrames = 30;
+
+    /// <summary>Frames after a full collection begins during which every frame sweeps.</summary>
+    public const int SweepFrames = 120;
+
+    private long _releasedAtCollection;
+    private bool _sceneChanged;
+    private bool _anyShown;
+    private bool _changing;
+    private bool _due;
+    private int? _lastSeen;
+    private int _sinceBegun = QuietFrames;
+    private int _sweepsLeft;
+
+    /// <summary>After each frame: whether to ask for a collection now, and whether to sweep.</summary>
+    /// <param name="sceneChanging">Whether the frame built or started a new scene.</param>
+    /// <param name="drawn">Whether the frame was drawn and shown.</param>
+    /// <param name="releasedBytes">The CPU pixels let go after uploads so far.</param>
+    /// <param name="fullCollections">Full collections begun so far (<see cref="GC.CollectionCount"/> of 2).</param>
+    public (bool Collect, bool Sweep) AfterFrame(bool sceneChanging, bool drawn, long releasedBytes, int fullCollections)
+    {
+        if (fullCollections != _lastSeen)
+        {
+            // The first count seen only sets where counting starts.
+            _sinceBegun = _lastSeen == null ? QuietFrames : 0;
+            _lastSeen = fullCollections;
+            _sweepsLeft = SweepFrames;
+        }
+        else if (_sinceBegun < QuietFrames)
+        {
+            _sinceBegun++;
+        }
+
+        if (sceneChanging)
+        {
+            // A change replaces a scene only when a frame was shown before it began.
+            _sceneChanged = _changing ? _sceneChanged : _anyShown;
+            _changing = true;
+        }
+        else
+        {
+            _changing = false;
+            if (_sceneChanged && drawn)
+            {
+                _sceneChanged = false;
+                _due = true;
+            }
+        }
+
+        _anyShown |= drawn;
+
+        if (releasedBytes - _releasedAtCollection > releasedBytesPerCollection)
+        {
+            _releasedAtCollection = releasedBytes;
+            _due = true;
+        }
+
+        var collect = _due && _sinceBegun >= QuietFrames;
+        _due &= !collect;
+        // Frames that drew something are spared for the first second: a new screen's first frames
+        // have the least time to spare.
+        var sweep = _sweepsLeft > 0 && (!drawn || _sweepsLeft <= SweepFrames / 2);
+        if (_sweepsLeft > 0)
+        {
+            _sweepsLeft--;
+        }
+
+        return (collect, sweep);
+    }
+}

@@ -1,0 +1,51 @@
+using DollHouse.Desktop;
+
+namespace DollHouse.Tests;
+
+public class CollectionScheduleTests
+{
+    private const int Quiet = CollectionSchedule.QuietFrames;
+
+    // One token a frame: "flags:released bytes:full collections begun", flags c = the frame built
+    // or started a scene, d = it was drawn; "*N" repeats the token N times. The answer: C where a
+    // collection is asked for.
+    [Theory]
+    [InlineData("d:0:1 c:0:1 c:0:1 d:0:1 d:0:1", "...C.")]
+    [InlineData("d:0:1 c:0:1 c:0:2 d:0:2 d:0:2*Q d:0:3", ".{Q}.C..")]
+    [InlineData("d:0:1 c:0:1 c:0:2 -:0:2*Q d:0:2 d:0:2", "...{Q}C.")]
+    [InlineData("cd:0:1 cd:0:1 d:0:1 d:0:1 c:0:1 c:0:1 d:0:1", "......C")]
+    [InlineData("d:0:1 d:3:1 d:5:1 d:5:2 d:9:2*Q d:10:2 d:10:3", "..C.{Q}C.")]
+    [InlineData("d:0:1 d:0:2 d:9:2*Q d:9:2", "{Q}.C.")]
+    [InlineData("d:0:1 d:0:1 d:0:2 d:0:2", "....")]
+    public void A_collection_is_asked_for_once_a_new_scene_is_on_show_or_pixels_piled_up_but_not_while_one_has_just_begun(string frames, string asked)
+    {
+        var schedule = new CollectionSchedule(releasedBytesPerCollection: 4);
+        var answers = Expand(frames).Select(f => f.Split(':')).Select(f =>
+            schedule.AfterFrame(f[0].Contains('c'), f[0].Contains('d'), long.Parse(f[1]), int.Parse(f[2])).Collect ? 'C' : '.');
+
+        Assert.Equal(Dots(asked), string.Concat(answers));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Frames_sweep_for_a_while_after_a_full_collection_begins_and_frames_that_drew_only_in_its_second_half(bool drawn)
+    {
+        var schedule = new CollectionSchedule(releasedBytesPerCollection: 4);
+        const int window = CollectionSchedule.SweepFrames;
+        int[] counts = [.. Enumerable.Repeat(3, window + 2), .. Enumerable.Repeat(4, 2)];
+
+        var sweeps = string.Concat(counts.Select(c => schedule.AfterFrame(false, drawn, 0, c).Sweep ? 'S' : '.'));
+
+        var expected = drawn
+            ? new string('.', window / 2) + new string('S', window / 2) + "...."
+            : new string('S', window) + "..SS";
+        Assert.Equal(expected, sweeps);
+    }
+
+    private static IEnumerable<string> Expand(string frames) =>
+        frames.Split(' ').SelectMany(t => t.Split('*') is [var f, var n] ? Enumerable.Repeat(f, n == "Q" ? Quiet : int.Parse(n)) : [t]);
+
+    // "{Q}" stands for that many dots.
+    private static string Dots(string pattern) => pattern.Replace("{Q}", new string('.', Quiet));
+}
