@@ -11,28 +11,82 @@ namespace Engine.Ui;
 public sealed class HorizontalLayout : Component
 {
     private readonly List<UiRect> _children = [];
+    private float _spacing;
+    private float _paddingLeft;
+    private float _paddingRight;
+    private float _paddingTop;
+    private float _paddingBottom;
+    private bool _controlChildWidth;
+    private bool _controlChildHeight;
+    private bool _fitWidthToChildren;
+    private (long Layout, int Width, int Height) _placedAt = (-1, 0, 0);
 
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set => Setting(ref _spacing, value);
+    }
 
-    public float PaddingLeft { get; set; }
+    public float PaddingLeft
+    {
+        get => _paddingLeft;
+        set => Setting(ref _paddingLeft, value);
+    }
 
-    public float PaddingRight { get; set; }
+    public float PaddingRight
+    {
+        get => _paddingRight;
+        set => Setting(ref _paddingRight, value);
+    }
 
-    public float PaddingTop { get; set; }
+    public float PaddingTop
+    {
+        get => _paddingTop;
+        set => Setting(ref _paddingTop, value);
+    }
 
-    public float PaddingBottom { get; set; }
+    public float PaddingBottom
+    {
+        get => _paddingBottom;
+        set => Setting(ref _paddingBottom, value);
+    }
 
-    public bool ControlChildWidth { get; set; }
+    public bool ControlChildWidth
+    {
+        get => _controlChildWidth;
+        set => Setting(ref _controlChildWidth, value);
+    }
 
-    public bool ControlChildHeight { get; set; }
+    public bool ControlChildHeight
+    {
+        get => _controlChildHeight;
+        set => Setting(ref _controlChildHeight, value);
+    }
 
-    public bool FitWidthToChildren { get; set; }
+    public bool FitWidthToChildren
+    {
+        get => _fitWidthToChildren;
+        set => Setting(ref _fitWidthToChildren, value);
+    }
 
     public override void OnUpdate() => Apply();
 
     /// <summary>Lays the row out now; the scroll view calls it before it measures its content.</summary>
     public void Apply()
     {
+        // Asked several times a frame (its own call, the scroll view's readings, the canvas walks).
+        // What it reads (the rectangles, which children are active and in what order, the screen)
+        // all moves the layout version, so the row is placed again only after one of them or a
+        // setting changed. The key is taken before placing: a row that moved something places
+        // once more and then rests.
+        var runtime = Runtime;
+        var key = (runtime.LayoutVersion, runtime.Screen.Width, runtime.Screen.Height);
+        if (key == _placedAt)
+        {
+            return;
+        }
+
+        _placedAt = key;
         var rect = Owner.GetComponent<UiRect>();
         if (rect == null)
         {
@@ -80,5 +134,14 @@ public sealed class HorizontalLayout : Component
         var y = ((PaddingBottom - PaddingTop) / 2f) + ((child.Pivot.Y - 0.5f) * height);
         child.AnchoredPosition = new Vector2(x + (child.Pivot.X * width), y);
         x += width + Spacing;
+    }
+
+    private void Setting<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            _placedAt = (-1, 0, 0);
+        }
     }
 }

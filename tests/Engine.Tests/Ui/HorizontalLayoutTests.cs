@@ -68,4 +68,98 @@ public class HorizontalLayoutTests
 
         Assert.Equal(["fill 215,725,30,50 a=1"], device.Calls);
     }
+
+    // The row keeps its placement while nothing it reads changes; each of these must place it again.
+    [Theory]
+    [InlineData("child widened")]
+    [InlineData("child hidden")]
+    [InlineData("child shown")]
+    [InlineData("child added")]
+    [InlineData("child moved to the end")]
+    [InlineData("child destroyed")]
+    [InlineData("child pivot")]
+    [InlineData("row resized")]
+    [InlineData("screen resized")]
+    [InlineData("spacing")]
+    [InlineData("padding left")]
+    [InlineData("padding right")]
+    [InlineData("padding top")]
+    [InlineData("padding bottom")]
+    [InlineData("fit width")]
+    [InlineData("control width")]
+    [InlineData("control height")]
+    public void A_row_is_placed_again_after_each_change_it_reads(string change)
+    {
+        // Stretched across a canvas that keeps its height, so the screen's width reaches the row's.
+        _ui.Canvas.MatchWidthOrHeight = 1;
+        _row.AnchorMax = new Vector2(1, 0);
+        _row.SizeDelta = new Vector2(-780, 100);
+        _layout.ControlChildWidth = change is "row resized" or "screen resized" or "padding right";
+        _ui.Host.Frames(2);
+        AssertPlaced();
+
+        var child = (string name) => _ui.Runtime.Find("Canvas/row/" + name)!;
+        var b = child("b").GetComponent<UiRect>()!;
+        Action apply = change switch
+        {
+            "child widened" => () => b.SizeDelta = new Vector2(70, 50),
+            "child hidden" => () => child("a").SetActive(false),
+            "child shown" => () => _row.Owner.Children.First(c => c.Name == "hidden").SetActive(true),
+            "child added" => () => _ui.Element("d", 0, 0, 30, 50, _row.Owner),
+            "child moved to the end" => () => child("a").SetParent(_row.Owner),
+            "child destroyed" => () => child("a").Destroy(),
+            "child pivot" => () => b.Pivot = new Vector2(1, 1),
+            "row resized" => () => _row.SizeDelta = new Vector2(-700, 100),
+            "screen resized" => () => _ui.Runtime.Screen.Resize(1000, 800),
+            "spacing" => () => _layout.Spacing = 25,
+            "padding left" => () => _layout.PaddingLeft = 30,
+            "padding right" => () => _layout.PaddingRight = 60,
+            "padding top" => () => _layout.PaddingTop = 20,
+            "padding bottom" => () => _layout.PaddingBottom = 20,
+            "fit width" => () => _layout.FitWidthToChildren = true,
+            "control width" => () => _layout.ControlChildWidth = true,
+            "control height" => () => _layout.ControlChildHeight = true,
+            _ => throw new ArgumentOutOfRangeException(nameof(change)),
+        };
+        var before = Placement();
+        apply();
+        _ui.Host.Frames(2);
+
+        Assert.NotEqual(before, Placement());
+        AssertPlaced();
+    }
+
+    private string Placement() => string.Join(" ", _row.Owner.Children.Select(c => c.GetComponent<UiRect>()!).Select(r => $"{r.AnchoredPosition} {r.SizeDelta}")) + $" row {_row.Size}";
+
+    // Where a fresh placement of the row's active children, in order, puts each of them.
+    private void AssertPlaced()
+    {
+        var children = _row.Owner.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).Select(c => c.GetComponent<UiRect>()!).ToList();
+        var gaps = _layout.Spacing * (children.Count - 1);
+        var inner = new Vector2(_row.Size.X - _layout.PaddingLeft - _layout.PaddingRight, _row.Size.Y - _layout.PaddingTop - _layout.PaddingBottom);
+        var x = _layout.PaddingLeft;
+        foreach (var r in children)
+        {
+            var size = r.SizeDelta;
+            if (_layout.ControlChildWidth && !_layout.FitWidthToChildren)
+            {
+                Assert.Equal((inner.X - gaps) / children.Count, size.X, 3);
+            }
+
+            if (_layout.ControlChildHeight)
+            {
+                Assert.Equal(inner.Y, size.Y, 3);
+            }
+
+            Assert.Equal(new Vector2(0, 0.5f), r.AnchorMin);
+            Assert.Equal(x + (r.Pivot.X * size.X), r.AnchoredPosition.X, 3);
+            Assert.Equal(((_layout.PaddingBottom - _layout.PaddingTop) / 2) + ((r.Pivot.Y - 0.5f) * size.Y), r.AnchoredPosition.Y, 3);
+            x += size.X + _layout.Spacing;
+        }
+
+        if (_layout.FitWidthToChildren)
+        {
+            Assert.Equal(x - _layout.Spacing + _layout.PaddingRight, _row.Size.X, 3);
+        }
+    }
 }
