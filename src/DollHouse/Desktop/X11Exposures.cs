@@ -9,7 +9,8 @@ namespace DollHouse.Desktop;
 /// It listens on a connection of its own, as X sends each client that asks its own copy of a
 /// window's exposures. The window library does not tell its X window, so a worker looks for the
 /// window this process made (`_NET_WM_PID`) among the screen's windows; until it is found,
-/// <see cref="Watching"/> is false.
+/// <see cref="Watching"/> is false. The same worker then waits on the connection, so the frame
+/// asks nothing of the X server: it only reads a flag the worker sets.
 /// </summary>
 internal sealed unsafe partial class X11Exposures : IDisposable
 {
@@ -18,6 +19,8 @@ internal sealed unsafe partial class X11Exposures : IDisposable
     private const int Success = 0;
     private const IntPtr XaCardinal = 6;
     private const int MaxDepth = 4;
+    private const short PollIn = 1;
+    private const int Eintr = 4;
 
     // An XEvent is a union of 24 longs; the event's type is its first int.
     private const int EventBytes = 24 * sizeof(long);
@@ -27,10 +30,13 @@ internal sealed unsafe partial class X11Exposures : IDisposable
     private static IntPtr s_ours;
     private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> s_previous;
 
-    private readonly Task<IntPtr> _search;
-    private IntPtr _display;
+    private readonly int _wakeRead;
+    private readonly int _wakeWrite;
+    private Task? _worker;
+    private volatile bool _found;
+    private int _exposed;
 
-    private X11Exposures(Task<IntPtr> search) => _search = search;
+    private X11Exposures(int wakeRead, int wakeWrite) => (_wakeRead, _wakeWrite) = (wakeRead, wakeWrite);
 
     /// <summary>Starts looking for this process's window; null where there is no X display. Call on the thread that runs the window.</summary>
     public static X11Exposures? Start()
@@ -42,16 +48,27 @@ internal sealed unsafe partial class X11Exposures : IDisposable
 
         try
         {
+            // A pipe wakes the worker when the game ends.
+            var fds = stackalloc int[2];
+            if (pipe(fds) != 0)
+            {
+                return null;
+            }
+
             var display = XOpenDisplay(null);
             if (display == IntPtr.Zero)
             {
+                _ = close(fds[0]);
+                _ = close(fds[1]);
                 return null;
             }
 
             s_ours = display;
             s_previous = XSetErrorHandler(&IgnoreOurs);
             var pid = Environment.ProcessId;
-            return new X11Exposures(Task.Run(() => Find(display, pid)));
+            var exposures = new X11Exposures(fds[0], fds[1]);
+            exposures._worker = Task.Factory.StartNew(() => exposures.Run(display, pid), TaskCreationOptions.LongRunning);
+            return exposures;
         }
         catch (DllNotFoundException)
         {
@@ -60,45 +77,65 @@ internal sealed unsafe partial class X11Exposures : IDisposable
     }
 
     /// <summary>Whether the window was found and its exposures are being read.</summary>
-    public bool Watching => _search.IsCompletedSuccessfully && _display != IntPtr.Zero;
+    public bool Watching => _found;
 
-    /// <summary>Whether part of the window was exposed since the last call; reads what has arrived, never waits.</summary>
-    public bool Exposed()
-    {
-        if (_display == IntPtr.Zero)
-        {
-            if (!_search.IsCompleted)
-            {
-                return false;
-            }
-
-            // Found: from now on exposures are read here (the worker no longer uses the connection).
-            if (!_search.IsCompletedSuccessfully || _search.Result == IntPtr.Zero)
-            {
-                return false;
-            }
-
-            _display = s_ours;
-        }
-
-        var exposed = false;
-        var e = stackalloc byte[EventBytes];
-        while (XPending(_display) > 0)
-        {
-            _ = XNextEvent(_display, e);
-            exposed |= *(int*)e == Expose;
-        }
-
-        return exposed;
-    }
+    /// <summary>Whether part of the window was exposed since the last call; never waits.</summary>
+    public bool Exposed() => Interlocked.Exchange(ref _exposed, 0) == 1;
 
     public void Dispose()
     {
-        ((IAsyncResult)_search).AsyncWaitHandle.WaitOne();
+        var one = (byte)1;
+        _ = write(_wakeWrite, &one, 1);
+        // The worker ends at once when woken; should it not, the connection is left to the process's end.
+        var ended = _worker!.Wait(TimeSpan.FromSeconds(1));
         _ = XSetErrorHandler(s_previous);
-        _ = XCloseDisplay(s_ours);
+        if (ended)
+        {
+            _ = XCloseDisplay(s_ours);
+            _ = close(_wakeRead);
+            _ = close(_wakeWrite);
+        }
+
         s_ours = IntPtr.Zero;
-        _display = IntPtr.Zero;
+    }
+
+    // Only this thread uses the connection: it finds the window, then sleeps until the X server
+    // sends something or the game ends.
+    private void Run(IntPtr display, int pid)
+    {
+        if (Find(display, pid) == IntPtr.Zero)
+        {
+            return;
+        }
+
+        _found = true;
+        var e = stackalloc byte[EventBytes];
+        var fds = stackalloc PollFd[2];
+        fds[0] = new PollFd { Fd = XConnectionNumber(display), Events = PollIn };
+        fds[1] = new PollFd { Fd = _wakeRead, Events = PollIn };
+        while (true)
+        {
+            // Events can already sit in the library's queue (read along with a reply), so it is emptied before waiting.
+            while (XPending(display) > 0)
+            {
+                _ = XNextEvent(display, e);
+                if (*(int*)e == Expose)
+                {
+                    Volatile.Write(ref _exposed, 1);
+                }
+            }
+
+            fds[0].Revents = fds[1].Revents = 0;
+            if (poll(fds, 2, -1) < 0 && Marshal.GetLastPInvokeError() != Eintr)
+            {
+                return;
+            }
+
+            if (fds[1].Revents != 0 || (fds[0].Revents & ~PollIn) != 0)
+            {
+                return;
+            }
+        }
     }
 
     // The window that carries this process's id; its exposures are asked for before it is answered.
@@ -209,4 +246,26 @@ internal sealed unsafe partial class X11Exposures : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XNextEvent(IntPtr display, byte* e);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XConnectionNumber(IntPtr display);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int poll(PollFd* fds, ulong count, int timeout);
+
+    [LibraryImport("libc")]
+    private static partial int pipe(int* fds);
+
+    [LibraryImport("libc")]
+    private static partial nint write(int fd, byte* data, nuint count);
+
+    [LibraryImport("libc")]
+    private static partial int close(int fd);
+
+    private struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short Revents;
+    }
 }
