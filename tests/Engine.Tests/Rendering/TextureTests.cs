@@ -3,6 +3,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
+[Collection(nameof(TextureReplacements))]
 public class TextureTests
 {
     [Fact]

@@ -12,6 +12,7 @@ namespace Engine.Tests.Rendering;
 
 // A host may skip drawing while the renderer says nothing drawn changed; every change that is
 // drawn must say otherwise, or the screen keeps a stale picture.
+[Collection(nameof(TextureReplacements))]
 public class UnchangedFrameTests
 {
     private static readonly Dictionary<string, Action<Scene>> Changes = new()
