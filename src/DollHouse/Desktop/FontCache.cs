@@ -59,7 +59,7 @@ public sealed class FontCache(byte[]? ttf, DebugLog log) : IDisposable
                 return font;
             }
 
-            return _ahead.Remove(pixelSize, out var ahead) ? Adopt(ahead.GetAwaiter().GetResult(), pixelSize) : Load(_basic, pixelSize, BasicCodepoints);
+            return _ahead.Remove(pixelSize, out var ahead) ? Adopt(_basic, ahead.GetAwaiter().GetResult(), pixelSize) : Load(_basic, pixelSize, BasicCodepoints);
         }
 
         Forget(pixelSize);
@@ -121,10 +121,11 @@ public sealed class FontCache(byte[]? ttf, DebugLog log) : IDisposable
         return true;
     }
 
+    // One way of rasterising, on this thread or ahead on a worker, so a size looks the same either way.
     private Font Load(Dictionary<int, Font> into, int pixelSize, int[] codepoints) =>
-        Keep(into, pixelSize, Raylib.LoadFontFromMemory(".ttf", ttf!, pixelSize, codepoints, codepoints.Length));
+        Adopt(into, RasterisedFont.Make(ttf!, pixelSize, codepoints), pixelSize);
 
-    private Font Adopt(RasterisedFont? rasterised, int pixelSize) => Keep(_basic, pixelSize, rasterised?.ToFont() ?? default);
+    private Font Adopt(Dictionary<int, Font> into, RasterisedFont? rasterised, int pixelSize) => Keep(into, pixelSize, rasterised?.ToFont() ?? default);
 
     private Font Keep(Dictionary<int, Font> into, int pixelSize, Font font)
     {
