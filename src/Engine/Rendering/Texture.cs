@@ -32,6 +32,11 @@ public sealed class Texture(Image image, string name = "")
 
     private static long s_replacements;
 
+    /// <summary>The bytes of pixels any texture has let go of so far: garbage in the heap until collected.</summary>
+    public static long PixelsReleased => Interlocked.Read(ref s_released);
+
+    private static long s_released;
+
     /// <summary>Smooth (bilinear) sampling when scaled; pixel art would turn this off.</summary>
     public bool Smooth { get; init; } = true;
 
@@ -46,5 +51,12 @@ public sealed class Texture(Image image, string name = "")
     }
 
     /// <summary>Drops the CPU copy of the pixels; for a device that now holds the picture itself.</summary>
-    public void ReleasePixels() => _image = null;
+    public void ReleasePixels()
+    {
+        if (_image != null)
+        {
+            Interlocked.Add(ref s_released, _image.Pixels.Length);
+            _image = null;
+        }
+    }
 }

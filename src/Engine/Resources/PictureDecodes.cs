@@ -11,28 +11,41 @@ namespace Engine.Resources;
 /// their JSON, which is kept read for the store), so the main thread only hands over the list.
 /// Decoded pixels wait in managed memory until taken, so only so many bytes of them are decoded or
 /// decoding at a time; the rest wait their turn, which comes as pictures are taken. Pixels taken
-/// count on until a full collection has run since: once uploaded they are garbage, still in the
-/// heap (large objects go only with a full collection). A picture asked
-/// for at the sizes it is shown (<see cref="CoveringRequest"/>) is decoded once and made smaller on
-/// the worker as well: only the small copies wait, each under its own key (<see cref="CoveringKey"/>).
+/// count on until the next frame takes more (by then a device that keeps its own copy has uploaded
+/// them), and pixels let go of after uploads count until a full collection that began after that
+/// has ended: they are garbage, still in the heap (large objects go only with a full collection).
+/// While such garbage holds the rest back, a background collection is asked for from a worker, and
+/// the rest go once it has ended. One picture alone goes whatever its size, with nothing else
+/// counted. A picture asked for at the sizes it is shown (<see cref="CoveringRequest"/>) is decoded
+/// once and made smaller on the worker as well: only the small copies wait, each under its own key
+/// (<see cref="CoveringKey"/>), and the full-size picture counts as garbage once they are taken.
 /// </summary>
-/// <param name="fullCollections">How many full collections have run so far (the runtime's count unless given).</param>
-internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoaded, long budgetBytes = PictureDecodes.DefaultBudget, Func<int>? fullCollections = null)
+/// <param name="collector">The collector (the runtime's unless given).</param>
+internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoaded, long budgetBytes = PictureDecodes.DefaultBudget, IHeapCollector? collector = null)
 {
-    /// <summary>About the largest covering sheet: the rest of a room decodes while it is taken.</summary>
-    public const long DefaultBudget = 8L << 20;
+    /// <summary>
+    /// With what a screen holds besides, well inside the heap a screen may have. A larger picture
+    /// (a covering sheet) goes alone.
+    /// </summary>
+    public const long DefaultBudget = 6L << 20;
 
     // By key: the file's own path for the full picture, the covering key for a smaller copy.
     private readonly ConcurrentDictionary<string, (string File, Task<DecodedPicture> Decode)> _pending = new();
     private readonly ConcurrentDictionary<string, TemplateDefinition> _templates = new();
     private readonly List<Job> _waiting = [];
-    private readonly Dictionary<string, long> _bytes = [];
+    // The share of each decode under way, by its first key; whether it is made into smaller copies.
+    private readonly Dictionary<string, (long Bytes, bool Copies)> _bytes = [];
     private readonly Lock _lock = new();
     private Task _resolving = Task.CompletedTask;
     private long _inFlight;
-    private long _takenSinceCollection;
-    private readonly Func<int> _fullCollections = fullCollections ?? (static () => GC.CollectionCount(2));
-    private int _collections = -1;
+    private long _takenThisFrame;
+    // Pixels let go of, by the count of collections begun when that was seen.
+    private readonly List<(long Begun, long Bytes)> _garbage = [];
+    private readonly IHeapCollector _collector = collector ?? RuntimeCollector.Instance;
+    // What was let go of before these decodes began is not theirs to wait for.
+    private long _releasedSeen = (collector ?? RuntimeCollector.Instance).PixelsReleased;
+    private bool _awaitingCollection;
+    private volatile bool _held;
     private int _generation;
 
     /// <returns>Done when every decode is under way or waiting its turn (not when they are finished).</returns>
@@ -119,9 +132,15 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
     public IReadOnlyList<(string Key, string File, DecodedPicture Picture)> TakeFinished(int max)
     {
         // Asked every frame: with nothing waiting, nothing is allocated.
-        if (_pending.IsEmpty)
+        if (_pending.IsEmpty && !_held)
         {
             return [];
+        }
+
+        using (_lock.EnterScope())
+        {
+            // Taken in the frame before, so uploaded by now where they are uploaded at all.
+            _takenThisFrame = 0;
         }
 
         var taken = new List<(string, string, DecodedPicture)>();
@@ -227,34 +246,40 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         return true;
     }
 
-    // A decode let go of while still running holds its share until it ends.
+    // A decode let go of while still running holds its share until it ends; then it is garbage.
     private void Drop(string key)
     {
         if (_pending.TryRemove(key, out var pending))
         {
-            pending.Decode.ContinueWith(_ => { using var scope = _lock.EnterScope(); Release(key); StartWaiting(); }, TaskScheduler.Default);
+            pending.Decode.ContinueWith(_ => { using var scope = _lock.EnterScope(); Release(key, taken: false); StartWaiting(); }, TaskScheduler.Default);
         }
     }
 
-    private void Release(string key)
+    private void Release(string key, bool taken = true)
     {
-        if (_bytes.Remove(key, out var bytes))
+        if (_bytes.Remove(key, out var share))
         {
-            _inFlight -= bytes;
-            _takenSinceCollection += bytes;
+            _inFlight -= share.Bytes;
+            if (taken)
+            {
+                _takenThisFrame += share.Bytes;
+            }
+
+            // The full-size picture that copies were made of, or one let go of, is garbage already.
+            if (!taken || share.Copies)
+            {
+                _garbage.Add((_collector.Begun, share.Bytes));
+            }
         }
     }
 
-    // Called under the lock. One picture always goes, however large; it holds its full size in
-    // memory while it is decoded, so that is what it counts for, whatever the copies made of it.
+    // Called under the lock. A picture holds its full size in memory while it is decoded, so that
+    // is what it counts for, whatever the copies made of it.
     private void StartWaiting()
     {
-        if (_fullCollections() is var collections && collections != _collections)
-        {
-            (_collections, _takenSinceCollection) = (collections, 0);
-        }
-
-        while (_waiting.Count > 0 && (_inFlight == 0 || _inFlight + _takenSinceCollection + _waiting[0].Bytes <= budgetBytes))
+        var garbage = Garbage();
+        var held = _inFlight + _takenThisFrame;
+        while (_waiting.Count > 0 && (held + garbage == 0 || held + garbage + _waiting[0].Bytes <= budgetBytes))
         {
             var job = _waiting[0];
             _waiting.RemoveAt(0);
@@ -266,14 +291,87 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
             }
 
             _inFlight += job.Bytes;
-            _bytes[sizes[0].Key] = job.Bytes;
+            held += job.Bytes;
+            _bytes[sizes[0].Key] = (job.Bytes, job.Copies);
             var decode = Task.Run(() => Decode(file));
             foreach (var (width, height, key) in sizes)
             {
                 _pending[key] = (file, job.Copies ? decode.ContinueWith(d => d.Result.Image is { } image ? Shrink(image, width, height) : d.Result, TaskScheduler.Default) : decode);
             }
         }
+
+        _held = _waiting.Count > 0;
+        // Collected only once garbage is what holds the next one back, and a good part of the limit:
+        // small pictures taken a few a frame would otherwise ask for a collection every frame.
+        if (_held && garbage > 0 && (held == 0 || (held + _waiting[0].Bytes <= budgetBytes && garbage >= budgetBytes / 2)))
+        {
+            AwaitCollection();
+        }
     }
+
+    // Under the lock: the pixels let go of that no full collection begun since has ended for yet.
+    private long Garbage()
+    {
+        var released = _collector.PixelsReleased;
+        if (released != _releasedSeen)
+        {
+            _garbage.Add((_collector.Begun, released - _releasedSeen));
+            _releasedSeen = released;
+        }
+
+        if (_garbage.Count == 0)
+        {
+            return 0;
+        }
+
+        var ended = _collector.LastEnded;
+        var bytes = 0L;
+        var kept = 0;
+        for (var i = 0; i < _garbage.Count; i++)
+        {
+            if (_garbage[i] is var taken && taken.Begun >= ended)
+            {
+                bytes += taken.Bytes;
+                _garbage[kept++] = taken;
+            }
+        }
+
+        _garbage.RemoveRange(kept, _garbage.Count - kept);
+        return bytes;
+    }
+
+    // Under the lock. Asked for on a worker: one asked while another is under way waits for it.
+    private void AwaitCollection()
+    {
+        if (_awaitingCollection)
+        {
+            return;
+        }
+
+        _awaitingCollection = true;
+        var before = _collector.Begun;
+        _ = Task.Run(async () =>
+        {
+            // One asked for while another is under way may come to nothing: asked again until one
+            // begun after the garbage was made has ended.
+            for (var polls = 0; _collector.LastEnded <= before; polls++)
+            {
+                if (polls % AskEveryPolls == 0)
+                {
+                    _collector.Ask();
+                }
+
+                await Task.Delay(CollectionPollMs).ConfigureAwait(false);
+            }
+
+            using var scope = _lock.EnterScope();
+            _awaitingCollection = false;
+            StartWaiting();
+        });
+    }
+
+    private const int CollectionPollMs = 2;
+    private const int AskEveryPolls = 10;
 
     // The copies asked for, a job per file (one decode for all its sizes). A sheet or a folder
     // comes whole, as the store loads it; a file asked for whole too, or already loaded, needs no

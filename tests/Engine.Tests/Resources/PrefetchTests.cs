@@ -62,7 +62,7 @@ public sealed class PrefetchTests : IDisposable
     public async Task Only_so_many_bytes_of_pictures_wait_decoded_at_a_time_and_the_rest_follow_as_they_are_taken()
     {
         // Three 4 x 4 pictures decode to 64 bytes each: a budget of 100 lets one wait at a time.
-        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 100);
+        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 100, new FakeCollector());
         await ahead.Start(["room/wall", "MenuItems/ikone"]);
 
         var taken = new List<string>();
@@ -78,38 +78,102 @@ public sealed class PrefetchTests : IDisposable
         Assert.Empty(ahead.Pending);
     }
 
-    [Fact]
-    public async Task Pictures_taken_count_against_the_limit_until_a_full_collection_has_run()
+    [Theory]
+    [InlineData(false, null, true)]
+    [InlineData(true, null, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public async Task Pixels_let_go_of_after_upload_hold_the_rest_back_until_a_collection_begun_since_has_ended(bool letGo, bool? collectionBegunAfter, bool restGoes)
     {
-        // Six 4 x 4 pictures of 64 bytes: two fit the limit while nothing taken is left uncollected.
-        var collections = 0;
-        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 150, () => collections);
+        // Three 4 x 4 pictures of 64 bytes: two fit the limit at a time.
+        var collector = new FakeCollector { Begun = 1 };
+        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 150, collector);
         _assets.Picture("room/extra.png");
-        _assets.Picture("room/more.png");
-        await ahead.Start(["room/wall", "room/leg", "room/extra", "room/more", "MenuItems/ikone"]);
-
-        var taken = 0;
-        var collected = false;
-        for (var tries = 0; taken < 6 && tries < 500; tries++)
+        await ahead.Start(["room/wall", "room/leg", "room/extra"]);
+        var taken = await TakeFinished(ahead, count: 2, frames: 500);
+        Assert.Equal(2, taken);
+        if (letGo)
         {
-            await Task.Delay(10);
-            var batch = ahead.TakeFinished(10).Count;
-            // Once two are taken, one decodes at a time until their pixels have been collected.
-            Assert.True(taken < 2 || collected || batch <= 1, $"{batch} pictures were decoded at once with {taken} taken and not collected");
-            taken += batch;
-            if (taken >= 4 && !collected)
-            {
-                (collected, collections) = (true, collections + 1);
-            }
+            // Uploaded: the device let go of their pixels.
+            collector.PixelsReleased += 128;
         }
 
-        Assert.Equal(6, taken);
+        // The next frame sees that and, held back, asks for a collection; one under way then, or begun after, ends.
+        Assert.Equal(0, await TakeFinished(ahead, count: 1, frames: 1));
+        for (var tries = 0; letGo && collector.Asked == 0 && tries < 500; tries++)
+        {
+            await Task.Delay(5);
+        }
+
+        Assert.Equal(letGo, collector.Asked > 0);
+        if (collectionBegunAfter is { } after)
+        {
+            collector.Begun += after ? 1 : 0;
+            collector.LastEnded = collector.Begun;
+        }
+
+        try
+        {
+            Assert.Equal(restGoes ? 1 : 0, await TakeFinished(ahead, count: 1, frames: restGoes ? 500 : 20));
+        }
+        finally
+        {
+            collector.LastEnded = long.MaxValue;
+        }
+    }
+
+    [Fact]
+    public async Task The_full_size_picture_that_copies_were_made_of_holds_the_rest_back_until_collected()
+    {
+        // Two 40 x 20 pictures of 3200 bytes, each wanted only as a small copy: one decodes at a time.
+        _assets.Picture("room/big.png", 40, 20);
+        _assets.Picture("room/other.png", 40, 20);
+        var collector = new FakeCollector();
+        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 3200, collector);
+        await ahead.Start([], [new("room/big", 10, 5), new("room/other", 10, 5)]);
+
+        Assert.Equal(1, await TakeFinished(ahead, count: 1, frames: 500));
+        Assert.Equal(0, await TakeFinished(ahead, count: 1, frames: 20));
+        collector.Begun++;
+        collector.LastEnded = collector.Begun;
+        Assert.Equal(1, await TakeFinished(ahead, count: 1, frames: 500));
+    }
+
+    // Takes finished pictures a frame at a time until count are taken or the frames run out.
+    private static async Task<int> TakeFinished(PictureDecodes ahead, int count, int frames)
+    {
+        var taken = 0;
+        for (var frame = 0; taken < count && frame < frames; frame++)
+        {
+            await Task.Delay(5);
+            taken += ahead.TakeFinished(10).Count;
+        }
+
+        return taken;
+    }
+
+    private sealed class FakeCollector : IHeapCollector
+    {
+        private long _begun;
+        private long _lastEnded;
+        private long _released;
+        private int _asked;
+
+        public long Begun { get => Interlocked.Read(ref _begun); set => Interlocked.Exchange(ref _begun, value); }
+
+        public long LastEnded { get => Interlocked.Read(ref _lastEnded); set => Interlocked.Exchange(ref _lastEnded, value); }
+
+        public long PixelsReleased { get => Interlocked.Read(ref _released); set => Interlocked.Exchange(ref _released, value); }
+
+        public int Asked => Volatile.Read(ref _asked);
+
+        public void Ask() => Interlocked.Increment(ref _asked);
     }
 
     [Fact]
     public async Task A_picture_still_waiting_its_turn_is_not_decoded_ahead_once_it_is_loaded()
     {
-        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 0);
+        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 0, new FakeCollector());
         await ahead.Start(["room/wall", "room/leg"]);
         var waiting = ahead.Pending.Skip(1).Single();
 

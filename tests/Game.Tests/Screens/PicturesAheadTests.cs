@@ -16,11 +16,20 @@ public sealed class PicturesAheadTests
     private static readonly string[] Allowed =
         ["splash/splash", "splash/title", "splash/ground", "ui/panel", "loading/loading", "loading/spinner"];
 
-    [Fact]
-    public void PlayingFromTheSplashIntoAFurnishedRoomAndBackDecodesNoScreensPicturesAsItOpens()
+    // With a device that lets the pixels go once uploaded, as the GPU host does, what it lets go
+    // of is garbage the decodes ahead wait to see collected: they must all come still.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlayingFromTheSplashIntoAFurnishedRoomAndBackDecodesNoScreensPicturesAsItOpens(bool uploading)
     {
         var room = FurnishedRoom();
         using var game = new TestGame();
+        if (uploading)
+        {
+            game.Runtime.Renderer.Device = new UploadingDevice(game.Runtime.Renderer.Device);
+        }
+
         File.WriteAllBytes(RoomFileStore.PathFor(game.DataFolder, 1), room);
 
         game.Start("splashScreen");
