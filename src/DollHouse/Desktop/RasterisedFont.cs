@@ -41,16 +41,33 @@ internal sealed unsafe class RasterisedFont
 
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, Padding, 0);
-            // Each glyph's own picture becomes its piece of the atlas, as raylib's loader leaves it.
+            // Text is drawn and measured from the atlas and the glyphs' metrics alone: the glyphs' own
+            // pictures (raylib's loader keeps a copy of each) would only hold memory.
+            var used = 0f;
             for (var i = 0; i < codepoints.Length; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+                glyphs[i].Image = default;
+                used = MathF.Max(used, recs[i].Y + recs[i].Height);
+            }
+
+            // The atlas is a power of two tall, its rows filled from the top: what lies below the
+            // last row is never sampled.
+            var height = Math.Min(atlas.Height, (int)MathF.Ceiling(used) + Padding);
+            if (height < atlas.Height)
+            {
+                Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, height));
             }
 
             return new RasterisedFont(pixelSize, codepoints.Length, glyphs, recs, atlas);
         }
     }
+
+    /// <summary>The atlas picture's size, in pixels.</summary>
+    public (int Width, int Height) AtlasSize => (_atlas.Width, _atlas.Height);
+
+    /// <summary>Where each glyph lies in the atlas, and whether a picture of its own is kept beside it.</summary>
+    public (Rectangle Rect, bool OwnPicture) Glyph(int index) => (_recs[index], _glyphs[index].Image.Data != null);
 
     /// <summary>Uploads the atlas (on the window's thread) and hands the glyphs to the font, which frees them with itself.</summary>
     public Font ToFont()
