@@ -29,16 +29,16 @@ internal static class EmptyRoomLook
     public static void Fill(GameRuntime runtime, SceneObject area, int room, float width)
     {
         var style = RoomStyle.For(room);
-        // The pictures are made only as large as the card shows them.
         var pixels = Pixels(width, area.GetComponent<UiRect>()?.Canvas?.ScaleFactor ?? 1f);
-        Band(runtime, area, "wall", Crop(runtime, style.Wall, pixels.Wall), 1f - WallShare, 1f);
-        Band(runtime, area, "floor", Crop(runtime, style.Floor, pixels.Floor), 0f, 1f - WallShare);
+        var made = Larger(pixels, SelectionPixels(runtime.Screen));
+        Band(runtime, area, "wall", Crop(runtime, style.Wall, pixels.Wall, made.Wall), 1f - WallShare, 1f);
+        Band(runtime, area, "floor", Crop(runtime, style.Floor, pixels.Floor, made.Floor), 0f, 1f - WallShare);
         var window = UiKit.Rect(runtime, "window", area, new Vector2(0.5f, 0.5f + (WallShare / 2)), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         window.AnchorMin = WindowMin;
         window.AnchorMax = WindowMax;
         window.AnchoredPosition = Vector2.Zero;
         var windowImage = window.Owner.AddComponent<UiImage>();
-        windowImage.Sprite = Shown(runtime, style.Window, pixels.Window);
+        windowImage.Sprite = Shown(runtime, style.Window, made.Window);
         windowImage.PreserveAspect = true;
         windowImage.RaycastTarget = false;
         var veil = UiKit.Stretched(runtime, "veil", area).Owner.AddComponent<UiImage>();
@@ -55,13 +55,13 @@ internal static class EmptyRoomLook
     }
 
     /// <summary>
-    /// The middle of a wide picture cut to the shape of the place it is shown in, so it is not
-    /// squeezed, from a copy of the picture no larger than that place's pixels need.
+    /// The middle of a wide picture cut to the shape of the place it is shown in (<paramref name="pixels"/>),
+    /// so it is not squeezed, from a copy of the picture that covers <paramref name="made"/> pixels.
     /// </summary>
-    public static Sprite Crop(GameRuntime runtime, string path, Vector2 pixels)
+    public static Sprite Crop(GameRuntime runtime, string path, Vector2 pixels, Vector2 made)
     {
         var aspect = pixels.X / pixels.Y;
-        var whole = Shown(runtime, path, pixels);
+        var whole = Shown(runtime, path, made);
         var r = whole.Rect;
         var width = MathF.Min(r.Width, r.Height * aspect);
         var height = width / aspect;
@@ -76,6 +76,22 @@ internal static class EmptyRoomLook
         return (new Vector2(shot.X, shot.Y * WallShare), new Vector2(shot.X, shot.Y * (1f - WallShare)),
             new Vector2(shot.X * (WindowMax.X - WindowMin.X), shot.Y * (WindowMax.Y - WindowMin.Y)));
     }
+
+    /// <summary>
+    /// The pixels the room selection makes each room's bare wall, floor and window copies cover on
+    /// a screen of this size: enough for its card and for the house picture, so that one copy of
+    /// each picture serves both.
+    /// </summary>
+    public static (Vector2 Wall, Vector2 Floor, Vector2 Window) SelectionPixels(Engine.Platform.Screen screen)
+    {
+        var scale = UiKit.CanvasScale(screen);
+        var layout = new RoomSelectLayout(new Vector2(screen.Width, screen.Height) / scale);
+        return Larger(Pixels(layout.Shot.X, scale), HouseShot.Pixels(HouseShot.RoomPixels(screen)));
+    }
+
+    /// <summary>Each place's pixels, the larger of the two in each direction.</summary>
+    public static (Vector2 Wall, Vector2 Floor, Vector2 Window) Larger((Vector2 Wall, Vector2 Floor, Vector2 Window) a, (Vector2 Wall, Vector2 Floor, Vector2 Window) b) =>
+        (Vector2.Max(a.Wall, b.Wall), Vector2.Max(a.Floor, b.Floor), Vector2.Max(a.Window, b.Window));
 
     /// <summary>The picture at a size that still covers this many pixels.</summary>
     public static Sprite Shown(GameRuntime runtime, string path, Vector2 pixels)

@@ -82,9 +82,11 @@ internal static class HouseShot
         var wallHeight = Shot.Y * EmptyRoomLook.WallShare;
         var (wall, floor) = (new Vector2(Shot.X, wallHeight), new Vector2(Shot.X, Shot.Y - wallHeight));
         var shown = Pixels(pixels);
-        Fit(Sprite(runtime, holder, "wall", EmptyRoomLook.Crop(runtime, style.Wall, shown.Wall)), wall, 1.1f, (Shot.Y - wallHeight) / 2);
-        Fit(Sprite(runtime, holder, "floor", EmptyRoomLook.Crop(runtime, style.Floor, shown.Floor)), floor, 1.1f, -wallHeight / 2);
-        var window = Sprite(runtime, holder, "window", EmptyRoomLook.Shown(runtime, style.Window, shown.Window));
+        // The same copies as the room's card.
+        var made = EmptyRoomLook.Larger(shown, EmptyRoomLook.SelectionPixels(runtime.Screen));
+        Fit(Sprite(runtime, holder, "wall", EmptyRoomLook.Crop(runtime, style.Wall, shown.Wall, made.Wall)), wall, 1.1f, (Shot.Y - wallHeight) / 2);
+        Fit(Sprite(runtime, holder, "floor", EmptyRoomLook.Crop(runtime, style.Floor, shown.Floor, made.Floor)), floor, 1.1f, -wallHeight / 2);
+        var window = Sprite(runtime, holder, "window", EmptyRoomLook.Shown(runtime, style.Window, made.Window));
         window.Owner.LocalPosition = new Vector3(0, RoomY + (Shot.Y / 2) - (wallHeight / 2), 1.05f);
         var windowScale = wallHeight * 0.8f / window.Sprite!.WorldSize.Y;
         window.Owner.LocalScale = new Vector3(windowScale, windowScale, 1);

@@ -42,18 +42,12 @@ public static class ScenePictures
     // Every card, and the house picture, shows each room's bare wall, floor and window.
     private static List<CoveringRequest> RoomSelectCoverings(Screen screen)
     {
-        var scale = UiKit.CanvasScale(screen);
-        var layout = new RoomSelectLayout(new System.Numerics.Vector2(screen.Width, screen.Height) / scale);
-        var card = EmptyRoomLook.Pixels(layout.Shot.X, scale);
-        var house = HouseShot.Pixels(HouseShot.RoomPixels(screen));
+        var (wall, floor, window) = EmptyRoomLook.SelectionPixels(screen);
         var coverings = new List<CoveringRequest>();
         for (var room = 1; room <= Screens.RoomSelect.RoomCount; room++)
         {
             var style = RoomStyle.For(room);
-            foreach (var (wall, floor, window) in new[] { card, house })
-            {
-                coverings.AddRange([EmptyRoomLook.Covering(style.Wall, wall), EmptyRoomLook.Covering(style.Floor, floor), EmptyRoomLook.Covering(style.Window, window)]);
-            }
+            coverings.AddRange([EmptyRoomLook.Covering(style.Wall, wall), EmptyRoomLook.Covering(style.Floor, floor), EmptyRoomLook.Covering(style.Window, window)]);
         }
 
         return coverings;

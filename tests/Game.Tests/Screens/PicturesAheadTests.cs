@@ -114,9 +114,19 @@ public sealed class PicturesAheadTests
         var shown = game.Runtime.FindComponents<UiImage>().Select(i => i.Sprite?.Texture)
             .Concat(game.Runtime.FindComponents<SpriteRenderer>().Select(r => r.Sprite?.Texture))
             .OfType<Texture>().Where(t => full.ContainsKey(t.Name)).ToList();
-        // Four cards and four rooms of the house picture, a wall, a floor and a window each.
+        // Four cards and four rooms of the house picture, a wall, a floor and a window each: one
+        // copy of each picture serves its card and the house picture.
         Assert.Equal(24, shown.Count);
+        Assert.Equal(12, shown.Distinct().Count());
         Assert.All(shown, t => Assert.True(t.Width < full[t.Name].Width, $"{t.Name} is shown from {t.Width} x {t.Height}"));
+        // ...and still no card draws its copy larger than it is.
+        foreach (var image in game.Runtime.FindComponents<UiImage>().Where(i => i.Sprite?.Texture is { } t && full.ContainsKey(t.Name)))
+        {
+            var (place, source) = (image.Owner.GetComponent<UiRect>()!.ScreenRect, image.Sprite!.Rect);
+            var (across, up) = (place.Width / source.Width, place.Height / source.Height);
+            Assert.True((image.PreserveAspect ? MathF.Min(across, up) : MathF.Max(across, up)) <= 1.001f, $"{image.Owner.Name} of {image.Sprite.Texture.Name} is drawn at {across:0.###} x {up:0.###}");
+        }
+
         Assert.Empty(game.Runtime.Resources.DecodedOnDemand.Intersect(full.Keys));
         // The centred room's own pictures are made ready whole, for going in; the other rooms' never.
         var centred = RoomStyle.For(1);
