@@ -43,6 +43,22 @@ public class CollectionScheduleTests
         Assert.Equal(expected, sweeps);
     }
 
+    [Fact]
+    public void Textures_unloaded_are_swept_in_the_frames_right_after_without_a_collection()
+    {
+        var schedule = new CollectionSchedule(releasedBytesPerCollection: 4);
+        const int half = CollectionSchedule.SweepFrames / 2;
+        // Well after the first count's sweeps, and in frames that drew.
+        long[] unloads = [.. Enumerable.Repeat(0L, CollectionSchedule.SweepFrames + 1), 2, .. Enumerable.Repeat(2L, half), 3];
+
+        var answers = unloads.Select(u => schedule.AfterFrame(false, drawn: true, 0, 1, u)).ToList();
+
+        Assert.DoesNotContain(answers, a => a.Collect);
+        // The first count seen opens a window of its own (drawn frames sweep in its second half).
+        var window = new string('.', half) + new string('S', half);
+        Assert.Equal(window + "." + new string('S', half) + ".S", string.Concat(answers.Select(a => a.Sweep ? 'S' : '.')));
+    }
+
     private static IEnumerable<string> Expand(string frames) =>
         frames.Split(' ').SelectMany(t => t.Split('*') is [var f, var n] ? Enumerable.Repeat(f, n == "Q" ? Quiet : int.Parse(n)) : [t]);
 

@@ -8,7 +8,8 @@ namespace DollHouse.Desktop;
 /// after uploads (large objects, which only a full collection takes back). A due collection waits
 /// until none has begun for a while: asked for while one is under way, it would wait on the main
 /// thread for that one to end. A collection is counted as it begins, but what it finds dead is
-/// only known once it ends, frames later: every frame sweeps for a while after one begins.
+/// only known once it ends, frames later: every frame sweeps for a while after one begins. Textures
+/// the game unloaded need no collection: the frames after it sweep at once.
 /// </summary>
 internal sealed class CollectionSchedule(long releasedBytesPerCollection)
 {
@@ -24,6 +25,8 @@ internal sealed class CollectionSchedule(long releasedBytesPerCollection)
     private bool _changing;
     private bool _due;
     private int? _lastSeen;
+    private long _unloadsSeen;
+    private int _unloadSweepsLeft;
     private int _sinceBegun = QuietFrames;
     private int _sweepsLeft;
 
@@ -32,8 +35,15 @@ internal sealed class CollectionSchedule(long releasedBytesPerCollection)
     /// <param name="drawn">Whether the frame was drawn and shown.</param>
     /// <param name="releasedBytes">The CPU pixels let go after uploads so far.</param>
     /// <param name="fullCollections">Full collections begun so far (<see cref="GC.CollectionCount"/> of 2).</param>
-    public (bool Collect, bool Sweep) AfterFrame(bool sceneChanging, bool drawn, long releasedBytes, int fullCollections)
+    /// <param name="unloads">Textures unloaded so far (<see cref="Engine.Rendering.Texture.Unloads"/>).</param>
+    public (bool Collect, bool Sweep) AfterFrame(bool sceneChanging, bool drawn, long releasedBytes, int fullCollections, long unloads = 0)
     {
+        if (unloads != _unloadsSeen)
+        {
+            _unloadsSeen = unloads;
+            _unloadSweepsLeft = SweepFrames / 2;
+        }
+
         if (fullCollections != _lastSeen)
         {
             // The first count seen only sets where counting starts.
@@ -74,10 +84,15 @@ internal sealed class CollectionSchedule(long releasedBytesPerCollection)
         _due &= !collect;
         // Frames that drew something are spared for the first second: a new screen's first frames
         // have the least time to spare.
-        var sweep = _sweepsLeft > 0 && (!drawn || _sweepsLeft <= SweepFrames / 2);
+        var sweep = (_sweepsLeft > 0 && (!drawn || _sweepsLeft <= SweepFrames / 2)) || _unloadSweepsLeft > 0;
         if (_sweepsLeft > 0)
         {
             _sweepsLeft--;
+        }
+
+        if (_unloadSweepsLeft > 0)
+        {
+            _unloadSweepsLeft--;
         }
 
         return (collect, sweep);

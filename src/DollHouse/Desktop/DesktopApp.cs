@@ -311,7 +311,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         SaveScreenshots();
         FrameShown(drawn);
         _frame++;
-        var (collect, sweep) = _collections.AfterFrame(runtime.SceneChanging, drawn, _device!.ReleasedPixelBytes, GC.CollectionCount(2));
+        var (collect, sweep) = _collections.AfterFrame(runtime.SceneChanging, drawn, _device!.ReleasedPixelBytes, GC.CollectionCount(2), Texture.Unloads);
         if (collect)
         {
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);

@@ -5,7 +5,8 @@ namespace DollHouse.Desktop;
 
 /// <summary>
 /// Keeps a GPU copy of each engine texture: uploaded on first use and again when its version
-/// changes; the copies of textures the game has let go are freed by <see cref="Sweep"/>. Once
+/// changes (or when it was unloaded, its pixels read again); the copies of textures the game has
+/// let go or unloaded are freed by <see cref="Sweep"/>. Once
 /// uploaded, the texture's CPU pixels are released: the GPU copy is the picture from then on
 /// (with software GL it lives in this process too, so keeping both would count it twice).
 /// </summary>
@@ -23,9 +24,9 @@ public sealed unsafe class TextureUploader : IDisposable
             return gpu.Handle;
         }
 
-        if (!texture.HasPixels)
+        if (!texture.Read())
         {
-            // Its GPU copy was freed and the pixels are gone: nothing to draw.
+            // Its GPU copy was freed and the pixels are gone for good: nothing to draw.
             return default;
         }
 

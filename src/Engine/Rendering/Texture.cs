@@ -6,31 +6,58 @@ namespace Engine.Rendering;
 /// A picture the graphics device can draw. The device uploads it on first use and again whenever
 /// <see cref="Version"/> changes; it may keep its own handle in <see cref="DeviceData"/>. A device
 /// that keeps its own copy of the pixels (a GPU) lets go of the CPU copy once uploaded, so a
-/// picture is not held twice; the software device draws from the CPU copy and keeps it.
+/// picture is not held twice; the software device draws from the CPU copy and keeps it. A texture
+/// made with a way to read its pixels (from its file) reads them only when first needed, and can
+/// let go of its pixels and its device copy while it is not on show (<see cref="Unload"/>).
 /// </summary>
-public sealed class Texture(Image image, string name = "")
+public sealed class Texture
 {
-    private Image? _image = image;
+    private Image? _image;
+    private Func<Image?>? _read;
 
-    /// <summary>The CPU copy of the pixels.</summary>
-    /// <exception cref="InvalidOperationException">The device let the pixels go (see <see cref="HasPixels"/>).</exception>
-    public Image Image => _image ?? throw new InvalidOperationException($"The pixels of texture '{Name}' were released after upload.");
+    /// <param name="read">Reads the same pixels again once let go (<see cref="Unload"/>), if it can.</param>
+    public Texture(Image image, string name = "", Func<Image?>? read = null)
+    {
+        _image = image;
+        _read = read;
+        Name = name;
+        (Width, Height) = (image.Width, image.Height);
+    }
 
-    /// <summary>False once a device that holds its own copy has released the CPU pixels.</summary>
+    /// <param name="read">Reads the pixels, a picture of this size; null when they cannot be read.</param>
+    public Texture(string name, int width, int height, Func<Image?> read)
+    {
+        Name = name;
+        (Width, Height) = (width, height);
+        _read = read;
+    }
+
+    /// <summary>The CPU copy of the pixels, read first if the texture can read them.</summary>
+    /// <exception cref="InvalidOperationException">The device let the pixels go (see <see cref="HasPixels"/>), or they could not be read.</exception>
+    public Image Image => Read() ? _image! : throw new InvalidOperationException($"The pixels of texture '{Name}' were released after upload.");
+
+    /// <summary>False once a device that holds its own copy has released the CPU pixels (or while pixels that can be read are not read yet).</summary>
     public bool HasPixels => _image != null;
 
-    public string Name { get; } = name;
+    /// <summary>Whether the pixels can be read again once let go (see <see cref="Unload"/>).</summary>
+    public bool CanRead => _read != null;
 
-    public int Width { get; private set; } = image.Width;
+    public string Name { get; }
 
-    public int Height { get; private set; } = image.Height;
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
 
     public int Version { get; private set; }
 
     /// <summary>How many times any texture's pixels have been replaced: what was drawn of one may look different now.</summary>
     public static long Replacements => Interlocked.Read(ref s_replacements);
 
+    /// <summary>How many times any texture has let go of its device copy (<see cref="Unload"/>): a device may free those copies now.</summary>
+    public static long Unloads => Interlocked.Read(ref s_unloads);
+
     private static long s_replacements;
+    private static long s_unloads;
 
     /// <summary>The bytes of pixels any texture has let go of so far: garbage in the heap until collected.</summary>
     public static long PixelsReleased => Interlocked.Read(ref s_released);
@@ -45,6 +72,8 @@ public sealed class Texture(Image image, string name = "")
     public void Replace(Image image)
     {
         _image = image;
+        // Pixels of its own now, not its file's.
+        _read = null;
         (Width, Height) = (image.Width, image.Height);
         Version++;
         Interlocked.Increment(ref s_replacements);
@@ -58,5 +87,42 @@ public sealed class Texture(Image image, string name = "")
             Interlocked.Add(ref s_released, _image.Pixels.Length);
             _image = null;
         }
+    }
+
+    /// <summary>Reads the pixels if they are not here and can be read; whether they are here now.</summary>
+    public bool Read()
+    {
+        if (_image == null && _read?.Invoke() is { } image && (image.Width, image.Height) == (Width, Height))
+        {
+            _image = image;
+        }
+
+        return _image != null;
+    }
+
+    /// <summary>Reads the pixels of these textures side by side on worker threads, for pictures about to be shown together.</summary>
+    public static void ReadAll(IReadOnlyList<Texture> textures) =>
+        Parallel.ForEach(textures.Where(t => !t.HasPixels && t.CanRead).Distinct(), t => t.Read());
+
+    /// <summary>
+    /// For a picture that is not on show for a while: lets go of the pixels and of the device's copy,
+    /// to be read again when next drawn. Does nothing to a texture that cannot read its pixels.
+    /// </summary>
+    /// <returns>Whether it let go.</returns>
+    public bool Unload()
+    {
+        if (_read == null)
+        {
+            return false;
+        }
+
+        ReleasePixels();
+        if (DeviceData != null)
+        {
+            DeviceData = null;
+            Interlocked.Increment(ref s_unloads);
+        }
+
+        return true;
     }
 }

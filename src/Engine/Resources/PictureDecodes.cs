@@ -405,22 +405,27 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
     }
 
     // The pixels a PNG decodes to (RGBA), from its header; a file that is no PNG counts as small.
-    private static long DecodedBytes(string file)
+    private static long DecodedBytes(string file) => Size(file) is var (width, height) ? 4L * width * height : 0;
+
+    /// <summary>A PNG's size in pixels, read from its header alone; null for a file that is no PNG or cannot be read.</summary>
+    public static (int Width, int Height)? Size(string file)
     {
         Span<byte> header = stackalloc byte[24];
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
         try
         {
             using var stream = File.OpenRead(file);
-            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length)
+            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header[..8].SequenceEqual(signature)
+                && BinaryPrimitives.ReadInt32BigEndian(header[16..]) is > 0 and var width && BinaryPrimitives.ReadInt32BigEndian(header[20..]) is > 0 and var height)
             {
-                return 4L * BinaryPrimitives.ReadUInt32BigEndian(header[16..]) * BinaryPrimitives.ReadUInt32BigEndian(header[20..]);
+                return (width, height);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
         }
 
-        return 0;
+        return null;
     }
 
     private void AddFiles(string path, HashSet<string> files, Dictionary<string, TemplateDefinition> templates, int depth)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Engine.Audio;
@@ -24,6 +25,10 @@ public sealed class ResourceStore : ISceneChangeListener
     private readonly DebugLog _log;
     private readonly SpriteFiles _spriteFiles;
     private readonly HashSet<string> _decodedOnDemand = [];
+    private bool _readWhenShown;
+
+    // The sizes of pictures read only when shown, from their files' headers, for the whole run.
+    private readonly ConcurrentDictionary<string, (int Width, int Height)?> _sizes = new();
 
     // Full-size pictures decoded for smaller copies, kept while the scene is built in case another
     // place asks for another size of the same picture.
@@ -126,6 +131,34 @@ public sealed class ResourceStore : ISceneChangeListener
 
     /// <summary>A sheet's sprites in sheet order, a single sprite, or a folder's sprites in ordinal file-name order.</summary>
     public Sprite[] LoadAllSprites(string path) => [.. Sprites(path)];
+
+    /// <summary>
+    /// As <see cref="LoadAllSprites"/>, for pictures seldom on show: one not loaded or decoded ahead
+    /// yet is only read from its file when first drawn (see <see cref="Texture.ReadAll"/> to read
+    /// several at once), and can let go of its pixels again (<see cref="Texture.Unload"/>).
+    /// </summary>
+    public Sprite[] LoadAllSpritesWhenShown(string path)
+    {
+        _readWhenShown = true;
+        try
+        {
+            var folder = FilePath(path, string.Empty);
+            if (!_sprites.Contains(path) && Directory.Exists(folder))
+            {
+                // A folder's headers are read side by side: a file opened each.
+                Parallel.ForEach(Directory.GetFiles(folder, "*.png"), file => _sizes.GetOrAdd(file, PictureDecodes.Size));
+            }
+
+            return [.. Sprites(path)];
+        }
+        finally
+        {
+            _readWhenShown = false;
+        }
+    }
+
+    /// <summary>The single sprite of <see cref="LoadAllSpritesWhenShown"/>, or the placeholder.</summary>
+    public Sprite LoadSpriteWhenShown(string path) => LoadAllSpritesWhenShown(path) is [var first, ..] ? first : Placeholder;
 
     /// <summary>
     /// Called as a new scene is built: from then on what this scene asks for is held; once it has
@@ -294,17 +327,38 @@ public sealed class ResourceStore : ISceneChangeListener
             return cached;
         }
 
-        var (image, error, _) = _ahead.Take(file) ?? DecodeOnDemand(path, file);
+        var ahead = _ahead.Take(file);
+        if (ahead == null && _readWhenShown && _sizes.GetOrAdd(file, PictureDecodes.Size) is var (width, height))
+        {
+            var later = new Texture(path, width, height, ReadAgain(path, file));
+            _textures.Set(file, later);
+            return later;
+        }
+
+        var (image, error, _) = ahead ?? DecodeOnDemand(path, file);
         if (image == null)
         {
             Fail(path, error ?? "damaged picture");
             return null;
         }
 
-        var texture = new Texture(image!, path);
+        var texture = new Texture(image!, path, ReadAgain(path, file));
         _textures.Set(file, texture);
         return texture;
     }
+
+    // How a texture of a whole file reads its pixels once more, on the thread that draws it or on a
+    // worker (Texture.ReadAll); a file gone bad since logs its line.
+    private Func<Image?> ReadAgain(string path, string file) => () =>
+    {
+        var (image, error, _) = DecodeOnDemand(path, file);
+        if (image == null)
+        {
+            Fail(path, error ?? "damaged picture");
+        }
+
+        return image;
+    };
 
     // A picture decoded ahead made a texture, as loading it would have: a smaller copy under its
     // key, or the full picture under its file (added is false when that was loaded already).
@@ -324,7 +378,7 @@ public sealed class ResourceStore : ISceneChangeListener
             return new CoveringCopy(whole, 1f);
         }
 
-        whole = new Texture(picture.Image!, path);
+        whole = new Texture(picture.Image!, path, ReadAgain(path, file));
         _textures.Set(file, whole);
         return new CoveringCopy(whole, 1f);
     }
@@ -348,13 +402,13 @@ public sealed class ResourceStore : ISceneChangeListener
         Image? image = null;
         if (_textures.TryGet(file, out var loaded))
         {
-            if (!loaded.HasPixels)
+            if (!loaded.HasPixels && loaded.DeviceData != null)
             {
                 // Already on the GPU at full size: a second, smaller copy would only add to it.
                 return loaded;
             }
 
-            image = loaded.Image;
+            image = loaded.Read() ? loaded.Image : null;
         }
 
         string? error = null;
@@ -377,7 +431,7 @@ public sealed class ResourceStore : ISceneChangeListener
         scale = shrunk.Scale;
         if (scale >= 1)
         {
-            var full = loaded ?? new Texture(image, path);
+            var full = loaded ?? new Texture(image, path, ReadAgain(path, file));
             _textures.Set(file, full);
             return full;
         }
@@ -387,7 +441,11 @@ public sealed class ResourceStore : ISceneChangeListener
 
     private DecodedPicture DecodeOnDemand(string path, string file)
     {
-        _decodedOnDemand.Add(path);
+        lock (_decodedOnDemand)
+        {
+            _decodedOnDemand.Add(path);
+        }
+
         return PictureDecodes.Decode(file);
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Scenes;
 using Game.Screens;
 
 namespace Game.Pictures;
@@ -14,6 +15,9 @@ public sealed class CaptureCamVerod : Component
 {
     public const int Width = 1024;
     public const int Height = 768;
+
+    // About what the house picture takes to read on a worker; a slower one is waited for.
+    private const int ReadingFrames = 2;
 
     public string path = "";
     public string mainPath = "";
@@ -55,7 +59,24 @@ public sealed class CaptureCamVerod : Component
     private IEnumerator cCaptureScreen()
     {
         PictureResult? done = null;
-        yield return PictureFile.Take(GetComponent<Camera>(), tw, th, Width, Height, RoomSelect.HousePictureFile, r => done = r);
+        // What only the picture shows is read for it on workers (the house camera draws nothing
+        // until asked) while a few frames go by, and let go once it is taken.
+        var asked = Runtime.Time.Elapsed;
+        var only = HouseShot.PicturesOnlyItShows(Runtime);
+        var reading = Task.Run(() => Texture.ReadAll(only));
+        for (var frame = 0; frame < ReadingFrames && !reading.IsCompleted; frame++)
+        {
+            yield return null;
+        }
+
+        reading.GetAwaiter().GetResult();
+
+        yield return PictureFile.Take(GetComponent<Camera>(), tw, th, Width, Height, RoomSelect.HousePictureFile, r => done = r, askedAt: asked);
+        foreach (var texture in only)
+        {
+            texture.Unload();
+        }
+
         if (done is not { Written: true })
         {
             yield break;

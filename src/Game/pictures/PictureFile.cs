@@ -47,8 +47,10 @@ internal static class PictureFile
     /// step a frame. Nothing is rendered without a camera, and <paramref name="done"/> is then not
     /// called. The target is kept for the next capture unless <paramref name="last"/> says the
     /// scene is about to end: it is then freed in the light frame of the write, not with the scene.
+    /// The wait counts from <paramref name="askedAt"/> (game time) when given: a capture that first
+    /// had its pictures read still comes when it would have.
     /// </summary>
-    public static IEnumerator Take(Camera? camera, int renderWidth, int renderHeight, int width, int height, string path, Action<PictureResult> done, bool last = false)
+    public static IEnumerator Take(Camera? camera, int renderWidth, int renderHeight, int width, int height, string path, Action<PictureResult> done, bool last = false, double? askedAt = null)
     {
         using var capture = Render(camera, renderWidth, renderHeight);
         if (capture == null)
@@ -56,7 +58,8 @@ internal static class PictureFile
             yield break;
         }
 
-        yield return new WaitForSeconds(0.1f);
+        var since = askedAt is { } at && camera != null ? (float)(camera.Runtime.Time.Elapsed - at) : 0f;
+        yield return new WaitForSeconds(0.1f - since);
         yield return Finish(capture, width, height, camera!.Runtime.Files, path, camera.Runtime.Log, spread: true, done);
         if (last)
         {

@@ -2,12 +2,12 @@ using Game.Room.RoomFile;
 
 namespace Game.Room;
 
-/// <summary>The resource paths of the pictures a room shows when it opens: its own pieces, its screen's controls and panels, the item icons, its coverings and every saved item.</summary>
+/// <summary>The resource paths of the pictures a room shows when it opens: its own pieces, its screen's controls and panels, its coverings and every saved item (an item menu's icons are read as it opens).</summary>
 public static class RoomPictures
 {
     private static readonly string[] Shared =
     [
-        "room/skirting", "room/ceiling", "room/side_left", "room/side_right", "room/bin", "room/bin_lid", "MenuItems/ikone",
+        "room/skirting", "room/ceiling", "room/side_left", "room/side_right", "room/bin", "room/bin_lid",
         "ui/menu_bar", "ui/group_1", "ui/group_2", "ui/group_3", "ui/group_4", "ui/group_5", "ui/group_6", "ui/group_7",
         "ui/group_8", "ui/btn_groups", "ui/arrow_left", "ui/arrow_right", "ui/btn_back", "ui/btn_camera", "ui/panel",
         "ui/btn_close", "ui/btn_save", "ui/btn_share", "ui/item_button",

@@ -32,8 +32,9 @@ internal static class HouseShot
         var root = runtime.CreateObject("HouseShot");
         root.Position = new Vector3(X, 0, 0);
         root.LocalScale = new Vector3(scale, scale, 1);
-        SceneKit.Picture(runtime, "house", "roomselect/house", Vector3.Zero, root).Owner.LocalPosition = new Vector3(0, -0.5f, 3);
-        var logo = SceneKit.Picture(runtime, "logo", "menu/logo", Vector3.Zero, root).Owner;
+        // Only the picture shows these: read for it, let go after (see PicturesOnlyItShows).
+        SeldomShown(runtime, "house", "roomselect/house", root).LocalPosition = new Vector3(0, -0.5f, 3);
+        var logo = SeldomShown(runtime, "logo", "menu/logo", root);
         logo.LocalPosition = new Vector3(-3.75f, 3.85f, 2);
         logo.LocalScale = new Vector3(0.5f, 0.5f, 1);
 
@@ -53,6 +54,10 @@ internal static class HouseShot
         cam.AddComponent<CaptureCamVerod>();
         return rooms;
     }
+
+    /// <summary>The textures only the house picture shows (the house and the logo): read just before it is taken, unloaded after.</summary>
+    public static List<Texture> PicturesOnlyItShows(GameRuntime runtime) =>
+        [.. ((string[])["house", "logo"]).Select(n => runtime.Find("HouseShot/" + n)?.GetComponent<SpriteRenderer>()?.Sprite?.Texture).OfType<Texture>()];
 
     /// <summary>The render pixels per unit of a room's holder in the house picture, on a screen of this size.</summary>
     public static float RoomPixels(Engine.Platform.Screen screen)
@@ -96,6 +101,14 @@ internal static class HouseShot
         shot.LocalScale = new Vector3(Shot.X / 512f, Shot.Y / 256f, 1);
         shot.AddComponent<SpriteRenderer>();
         return holder;
+    }
+
+    // Read from its file only when drawn; one still loaded from the screen before lets go of its copy.
+    private static SceneObject SeldomShown(GameRuntime runtime, string name, string path, SceneObject root)
+    {
+        var renderer = Sprite(runtime, root, name, runtime.Resources.LoadSpriteWhenShown(path));
+        renderer.Sprite!.Texture.Unload();
+        return renderer.Owner;
     }
 
     private static SpriteRenderer Sprite(GameRuntime runtime, SceneObject parent, string name, Sprite sprite)

@@ -20,7 +20,7 @@ public static class ScenePictures
 
     private static readonly string[] RoomSelectShared =
     [
-        "roomselect/background", "roomselect/room_frame", "roomselect/house", "roomselect/tulip", "roomselect/sunflower", "menu/logo", "ui/panel", "ui/btn_back",
+        "roomselect/background", "roomselect/room_frame", "roomselect/tulip", "roomselect/sunflower", "ui/panel", "ui/btn_back",
         "ui/arrow_left", "ui/arrow_right", "ui/btn_camera", "ui/btn_share", "ui/btn_save", "ui/btn_close",
     ];
 

@@ -10,7 +10,12 @@ namespace Game.Screens;
 
 public sealed partial class Interfejs
 {
+    public const string IconFolder = "MenuItems/ikone";
+
     private static readonly Color LockedTint = new(200f / 255f, 200f / 255f, 200f / 255f, 150f / 255f);
+
+    // The icons of the menu opened last: only one menu's icons are ever read.
+    private readonly List<Texture> shownIcons = [];
 
     public void btnMainMenu()
     {
@@ -71,9 +76,28 @@ public sealed partial class Interfejs
             }
         }
 
+        ShowIcons([.. itemButtons.Where(b => b.Owner.Parent == scrollContent).Select(IconOf).OfType<Texture>()]);
         SetAlpha(MENI_ITEMI, 1);
         SetAlpha(MENI_GRUPE, 0);
     }
+
+    // The menu's icons are read side by side now rather than one by one as the strip is drawn;
+    // the icons of the menu opened before that it does not show are let go (those of a menu closed
+    // stay, for it is the likeliest to open again).
+    private void ShowIcons(List<Texture> icons)
+    {
+        foreach (var shown in shownIcons.Except(icons))
+        {
+            shown.Unload();
+        }
+
+        Texture.ReadAll(icons);
+        shownIcons.Clear();
+        shownIcons.AddRange(icons);
+    }
+
+    private static Texture? IconOf(UiButton button) =>
+        button.Owner.FindChild(ItemButtonLook.IconName)?.GetComponent<UiImage>()?.Sprite?.Texture;
 
     private void ShowItemButton(int k, string key, MenuItemData entry)
     {

@@ -66,7 +66,8 @@ public sealed partial class Interfejs : Component
         MenuShare = HidePanel("MenuShare");
         MenuInfo = HidePanel("MenuInfo");
         txtInfo = Runtime.Find("txtInfo")?.GetComponent<UiText>();
-        ItemiSprites = [.. Runtime.Resources.LoadAllSprites("MenuItems/ikone")];
+        // All of them, but each read from its file only when its menu opens (see ShowItemsMenu).
+        ItemiSprites = [.. Runtime.Resources.LoadAllSpritesWhenShown(IconFolder)];
         audio = Runtime.Find("AUDIO")?.GetComponent<Audio>();
     }
 

@@ -20,4 +20,50 @@ public class TextureTests
         Assert.True(texture.HasPixels);
         Assert.Equal((3, 5, 1), (texture.Width, texture.Height, texture.Version));
     }
+
+    [Fact]
+    public void A_texture_that_can_read_its_pixels_reads_them_when_first_needed_and_again_after_an_unload()
+    {
+        var reads = 0;
+        var size = (Width: 4, Height: 2);
+        var texture = new Texture("icon", 4, 2, () => { reads++; return new Image(size.Width, size.Height); });
+        Assert.False(texture.HasPixels);
+        Assert.Equal(0, reads);
+
+        Assert.Equal(4, texture.Image.Width);
+        _ = texture.Image;
+        Assert.Equal(1, reads);
+
+        // Unloaded: pixels and the device's copy go, the next use reads again.
+        texture.DeviceData = "copy";
+        var unloads = Texture.Unloads;
+        Assert.True(texture.Unload());
+        Assert.Equal((false, null, unloads + 1), (texture.HasPixels, texture.DeviceData, Texture.Unloads));
+        Assert.True(texture.Read());
+        Assert.Equal(2, reads);
+
+        // Pixels of another size than it was made with are not taken.
+        texture.Unload();
+        size = (5, 5);
+        Assert.False(texture.Read());
+        Assert.Throws<InvalidOperationException>(() => texture.Image);
+
+        // Replaced, the pixels are its own: nothing can read them again, so they stay.
+        texture.Replace(new Image(5, 5));
+        Assert.False(texture.Unload() || texture.CanRead);
+        Assert.True(texture.HasPixels);
+    }
+
+    [Fact]
+    public void Textures_are_read_side_by_side_each_once()
+    {
+        var reads = new int[6];
+        var textures = Enumerable.Range(0, reads.Length).Select(i => new Texture($"t{i}", 1, 1, () => { Interlocked.Increment(ref reads[i]); return new Image(1, 1); })).ToList();
+
+        Texture.ReadAll([.. textures, textures[0]]);
+        Texture.ReadAll(textures);
+
+        Assert.All(textures, t => Assert.True(t.HasPixels));
+        Assert.All(reads, r => Assert.Equal(1, r));
+    }
 }

@@ -4,6 +4,7 @@ using Engine.Maths;
 
 namespace Engine.Tests.Resources;
 
+[Collection(nameof(Engine.Tests.Rendering.TextureReplacements))]
 public sealed class ResourceStoreSpriteTests : IDisposable
 {
     private readonly TempAssets _assets = new();
@@ -47,6 +48,35 @@ public sealed class ResourceStoreSpriteTests : IDisposable
 
         Assert.Equal(["B", "a", "a_2", "b"], sprites.Select(s => s.Name));
         Assert.Equal([100f, 4f, 100f, 100f], sprites.Select(s => s.PixelsPerUnit));
+    }
+
+    [Fact]
+    public async Task Pictures_loaded_for_when_they_are_shown_are_read_only_then_unless_decoded_ahead_or_loaded()
+    {
+        _assets.Picture("MenuItems/ikone/a.png", 6, 3, red: 10);
+        _assets.Picture("MenuItems/ikone/b.png", 5, 7, red: 20);
+        _assets.Picture("MenuItems/ikone/c.png", 2, 2, red: 30);
+        _assets.Text("MenuItems/ikone/b.sprite.json", """{"pixelsPerUnit": 4}""");
+        var store = _assets.Store;
+        var loaded = store.LoadSprite("MenuItems/ikone/c")!;
+        await store.Prefetch(["MenuItems/ikone/b"]);
+
+        var sprites = store.LoadAllSpritesWhenShown("MenuItems/ikone");
+
+        Assert.Equal(["a", "b", "c"], sprites.Select(s => s.Name));
+        Assert.Equal([new RectF(0, 0, 6, 3), new RectF(0, 0, 5, 7), new RectF(0, 0, 2, 2)], sprites.Select(s => s.Rect));
+        Assert.Equal(4f, sprites[1].PixelsPerUnit);
+        Assert.Same(loaded.Texture, sprites[2].Texture);
+        Assert.Equal([false, true, true], sprites.Select(s => s.Texture.HasPixels));
+        Assert.DoesNotContain("MenuItems/ikone/a", store.DecodedOnDemand);
+
+        // Drawn, it is read from its file; unloaded, read again.
+        Assert.Equal(10, sprites[0].Texture.Image.GetPixel(5, 2).R);
+        Assert.Contains("MenuItems/ikone/a", store.DecodedOnDemand);
+        Assert.True(sprites[1].Texture.Unload());
+        Assert.Equal(20, sprites[1].Texture.Image.GetPixel(0, 6).R);
+        Assert.Same(sprites[0].Texture, store.LoadSpriteWhenShown("MenuItems/ikone/a").Texture);
+        Assert.Empty(_assets.Log.Lines);
     }
 
     [Theory]

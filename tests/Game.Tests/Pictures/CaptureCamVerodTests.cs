@@ -70,6 +70,29 @@ public sealed class CaptureCamVerodTests
         Assert.Equal(RoomSelectScreen.ShotColour(3), Rgb(Png.Decode(File.ReadAllBytes(file)).GetPixel(512, 500)));
     }
 
+    [Fact]
+    public void The_house_and_the_logo_are_read_only_for_the_house_picture_and_let_go_once_it_is_taken()
+    {
+        using var screen = new RoomSelectScreen(shots: [1]);
+        var only = Game.Scenes.HouseShot.PicturesOnlyItShows(screen.Game.Runtime);
+        var file = Path.Combine(screen.Game.DataFolder, "CAPTURE", "doll_verod.png");
+        Assert.Equal(2, only.Count);
+        Assert.DoesNotContain(only, t => t.HasPixels);
+        screen.Game.Host.RunFor(1f);
+        Assert.DoesNotContain(only, t => t.HasPixels);
+
+        Capture(screen);
+        Assert.DoesNotContain(only, t => t.HasPixels);
+        var read = File.ReadAllBytes(file);
+
+        // The same picture as with both read beforehand: they were read in time to be drawn.
+        screen.Click("btnMenuShareClose");
+        screen.Game.Host.RunFor(0.5f);
+        Texture.ReadAll(only);
+        Capture(screen);
+        Assert.Equal(Png.Decode(File.ReadAllBytes(file)).Pixels, Png.Decode(read).Pixels);
+    }
+
     /// <summary>Makes the house picture; how long after the press its panel came up.</summary>
     private static double Capture(RoomSelectScreen screen)
     {

@@ -38,6 +38,28 @@ public sealed class InterfejsTests
         Assert.Equal(Enumerable.Range(1, 30).Select(k => $"M03_{k:00}"), Strip(room));
     }
 
+    [Fact]
+    public void A_menus_icons_are_read_as_it_opens_and_let_go_when_another_opens()
+    {
+        using var room = new RoomScene();
+        bool[] Read(string menu) => [.. room.Ui.ItemiSprites.Where(s => s.Name.StartsWith("btn" + menu, StringComparison.Ordinal)).Select(s => s.Texture.HasPixels)];
+        Assert.DoesNotContain(room.Ui.ItemiSprites, s => s.Texture.HasPixels);
+
+        room.Click(room.ScreenOf("btnGroup3"));
+        room.Host.Frames(1);
+        Assert.Equal((30, true), (Read("M03").Length, Read("M03").All(r => r)));
+        Assert.DoesNotContain(true, Read("M06"));
+
+        // Closed, the menu keeps its icons (the likeliest to open again); another one lets them go.
+        room.Click(room.ScreenOf("btnGroups"));
+        Assert.DoesNotContain(false, Read("M03"));
+        room.Click(room.ScreenOf("btnGroup6"));
+        room.Host.Frames(1);
+        Assert.DoesNotContain(true, Read("M03"));
+        Assert.DoesNotContain(false, Read("M06"));
+        Assert.Equal(Read("M06").Length, room.Ui.ItemiSprites.Count(s => s.Texture.HasPixels));
+    }
+
     // Icons: M06_01 exact, M06_02 with a trailing blank, M06_04 exact; M06_03 and M06_05 have none.
     [Fact]
     public void Entries_without_an_icon_get_no_button_and_a_padded_name_only_matches_a_new_button()
