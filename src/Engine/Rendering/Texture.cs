@@ -89,12 +89,23 @@ public sealed class Texture
         }
     }
 
-    /// <summary>Reads the pixels if they are not here and can be read; whether they are here now.</summary>
+    /// <summary>
+    /// Reads the pixels if they are not here and can be read; whether they are here now. Pixels that
+    /// cannot be read (or not at this size) are not asked for again.
+    /// </summary>
     public bool Read()
     {
-        if (_image == null && _read?.Invoke() is { } image && (image.Width, image.Height) == (Width, Height))
+        if (_image == null && _read != null)
         {
-            _image = image;
+            var image = _read();
+            if (image != null && (image.Width, image.Height) == (Width, Height))
+            {
+                _image = image;
+            }
+            else
+            {
+                _read = null;
+            }
         }
 
         return _image != null;

@@ -42,11 +42,12 @@ public class TextureTests
         Assert.True(texture.Read());
         Assert.Equal(2, reads);
 
-        // Pixels of another size than it was made with are not taken.
+        // Pixels of another size than it was made with are not taken, nor asked for again.
         texture.Unload();
         size = (5, 5);
         Assert.False(texture.Read());
         Assert.Throws<InvalidOperationException>(() => texture.Image);
+        Assert.Equal((false, 3), (texture.CanRead, reads));
 
         // Replaced, the pixels are its own: nothing can read them again, so they stay.
         texture.Replace(new Image(5, 5));
