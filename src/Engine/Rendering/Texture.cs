@@ -74,19 +74,20 @@ public sealed class Texture
         _image = image;
         // Pixels of its own now, not its file's.
         _read = null;
+        HeldByDevice = false;
         (Width, Height) = (image.Width, image.Height);
         Version++;
         Interlocked.Increment(ref s_replacements);
     }
 
+    /// <summary>Whether a device holds the picture itself, its pixels let go here (<see cref="ReleasePixels"/>).</summary>
+    public bool HeldByDevice { get; private set; }
+
     /// <summary>Drops the CPU copy of the pixels; for a device that now holds the picture itself.</summary>
     public void ReleasePixels()
     {
-        if (_image != null)
-        {
-            Interlocked.Add(ref s_released, _image.Pixels.Length);
-            _image = null;
-        }
+        DropPixels();
+        HeldByDevice = true;
     }
 
     /// <summary>
@@ -127,7 +128,8 @@ public sealed class Texture
             return false;
         }
 
-        ReleasePixels();
+        DropPixels();
+        HeldByDevice = false;
         if (DeviceData != null)
         {
             DeviceData = null;
@@ -135,5 +137,14 @@ public sealed class Texture
         }
 
         return true;
+    }
+
+    private void DropPixels()
+    {
+        if (_image != null)
+        {
+            Interlocked.Add(ref s_released, _image.Pixels.Length);
+            _image = null;
+        }
     }
 }

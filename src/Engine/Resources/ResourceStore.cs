@@ -402,7 +402,7 @@ public sealed class ResourceStore : ISceneChangeListener
         Image? image = null;
         if (_textures.TryGet(file, out var loaded))
         {
-            if (!loaded.HasPixels && loaded.DeviceData != null)
+            if (!loaded.HasPixels && loaded.HeldByDevice)
             {
                 // Already on the GPU at full size: a second, smaller copy would only add to it.
                 return loaded;

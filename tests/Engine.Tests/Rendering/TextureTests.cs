@@ -12,12 +12,12 @@ public class TextureTests
         var texture = new Texture(new Image(4, 2), "wall");
         texture.ReleasePixels();
 
-        Assert.False(texture.HasPixels);
+        Assert.Equal((false, true), (texture.HasPixels, texture.HeldByDevice));
         Assert.Equal((4, 2), (texture.Width, texture.Height));
         Assert.Contains("wall", Assert.Throws<InvalidOperationException>(() => texture.Image).Message);
 
         texture.Replace(new Image(3, 5));
-        Assert.True(texture.HasPixels);
+        Assert.Equal((true, false), (texture.HasPixels, texture.HeldByDevice));
         Assert.Equal((3, 5, 1), (texture.Width, texture.Height, texture.Version));
     }
 
@@ -36,9 +36,10 @@ public class TextureTests
 
         // Unloaded: pixels and the device's copy go, the next use reads again.
         texture.DeviceData = "copy";
+        texture.ReleasePixels();
         var unloads = Texture.Unloads;
         Assert.True(texture.Unload());
-        Assert.Equal((false, null, unloads + 1), (texture.HasPixels, texture.DeviceData, Texture.Unloads));
+        Assert.Equal((false, false, null, unloads + 1), (texture.HasPixels, texture.HeldByDevice, texture.DeviceData, Texture.Unloads));
         Assert.True(texture.Read());
         Assert.Equal(2, reads);
 
