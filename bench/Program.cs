@@ -10,6 +10,9 @@ switch (args)
     case ["startup", .. var rest]:
         StartupProbe.Run(rest is [var n] ? int.Parse(n, CultureInfo.InvariantCulture) : 7);
         return 0;
+    case ["code-ahead", .. var rest]:
+        CodeAheadList.Run(rest is [var o] ? o : "src/DollHouse/Services/CodeAhead.txt");
+        return 0;
     case ["capture"]:
         CaptureProbe.Run();
         return 0;

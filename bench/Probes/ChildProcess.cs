@@ -21,7 +21,11 @@ public static class ChildProcess
     }
 
     /// <param name="program">A built assembly (run with dotnet) or an executable.</param>
-    public static Process Start(string display, string program, params string[] args)
+    public static Process Start(string display, string program, params string[] args) => Start(display, new Dictionary<string, string>(), program, args);
+
+    /// <param name="environment">Variables set for the program besides the display.</param>
+    /// <param name="program">A built assembly (run with dotnet) or an executable.</param>
+    public static Process Start(string display, IReadOnlyDictionary<string, string> environment, string program, params string[] args)
     {
         var assembly = program.EndsWith(".dll", StringComparison.Ordinal);
         var info = new ProcessStartInfo(assembly ? "dotnet" : program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -36,6 +40,11 @@ public static class ChildProcess
         }
 
         info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
+
         var process = Process.Start(info)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };

@@ -30,6 +30,9 @@ public static class Launcher
             return new RoomFileTool().Run(args, Console.Out, Console.Error);
         }
 
+        // At once: while this thread makes its way to the window, that one compiles what comes after.
+        CodeAhead.Start(typeof(Launcher).Assembly, typeof(GameRuntime).Assembly, typeof(GameSetup).Assembly);
+
         HostOptions options;
         ScriptPlayer? script;
         try

@@ -51,6 +51,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private bool _windowFocused;
     private long _frame;
     private readonly CollectionSchedule _collections = new(ReleasedPixelsBeforeCollection);
+    private readonly DrawingPlan _drawing = new();
     private bool _trimDue;
     private bool _closeRequested;
     private bool _windowMinimised;
@@ -277,23 +278,32 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
         _audio!.Update();
         var drawn = false;
-        // The frames that build and start a new scene keep the picture on show, so building,
-        // starting and the first drawing of a scene each get a frame of their own.
-        var keepShown = runtime.SceneChanging && _device!.HasWindowFrame;
-        if (!runtime.IsPaused && width > 0 && height > 0 && !keepShown)
+        var breakCard = NativePlugin is { BreakRemaining: > 0 };
+        var drawing = runtime.IsPaused || width <= 0 || height <= 0
+            ? FrameDrawing.Hold
+            : _drawing.Choose(runtime.SceneChanging, _device!.HasWindowFrame, _device.Holds(width, height, letterbox), !breakCard && !_breakCardShown && runtime.Renderer.FrameUnchanged);
+        if (drawing == FrameDrawing.Hold)
+        {
+            Raylib.PollInputEvents();
+        }
+        else
         {
             var repaint = _repaint || (_exposures is not { Watching: true } && _sinceShown.Elapsed >= RepaintInterval);
             var capture = _screenshots.Count > 0;
-            var breakCard = NativePlugin is { BreakRemaining: > 0 };
-            if (!breakCard && !_breakCardShown && runtime.Renderer.FrameUnchanged && _device!.Holds(width, height, letterbox))
+            switch (drawing)
             {
-                // Nothing that is drawn changed since the frame on show: it is not even recorded.
-                runtime.Renderer.SkipFrame();
-                _device.KeepWindowFrame(repaint, capture);
-            }
-            else
-            {
-                drawn = DrawFrame(width, height, letterbox, repaint, capture);
+                case FrameDrawing.Unseen:
+                    _device!.BeginWindowFrame(width, height, letterbox);
+                    runtime.Renderer.RenderFrame();
+                    _device.KeepWindowFrame(repaint, capture);
+                    break;
+                case FrameDrawing.Skip:
+                    runtime.Renderer.SkipFrame();
+                    _device!.KeepWindowFrame(repaint, capture);
+                    break;
+                default:
+                    drawn = DrawFrame(width, height, letterbox, repaint, capture);
+                    break;
             }
 
             _breakCardShown = breakCard;
@@ -302,10 +312,6 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
                 _sinceShown.Restart();
                 _repaint = false;
             }
-        }
-        else
-        {
-            Raylib.PollInputEvents();
         }
 
         SaveScreenshots();

@@ -1,0 +1,152 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace DollHouse.Services;
+
+/// <summary>
+/// Compiles, on a background thread while the window opens and the splash is on show, the game's
+/// own methods that the first frame and the main menu's first frames run, so the main thread finds
+/// them compiled instead of compiling each on first use (the build output is not precompiled).
+/// Which methods: the list <c>CodeAhead.txt</c>, recorded from a run in that order (bench/README.md
+/// says how), so only code a start really runs is compiled. A name the code no longer has is
+/// passed over; compiling runs none of the code (no type initialiser, no native library bound).
+/// </summary>
+internal static class CodeAhead
+{
+    public const string ListResource = "DollHouse.CodeAhead.txt";
+
+    /// <summary>Set to 1, nothing is compiled ahead: for recording the list from a run.</summary>
+    public const string OffVariable = "DOLLHOUSE_NO_CODE_AHEAD";
+
+    /// <summary>The list's line before the first method the main thread runs once it opens the window.</summary>
+    public const string WindowOpens = "# the window opens";
+
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    /// <summary>Starts compiling the shipped list's methods, looked up in these assemblies.</summary>
+    public static void Start(params Assembly[] assemblies)
+    {
+        if (Environment.GetEnvironmentVariable(OffVariable) == "1")
+        {
+            return;
+        }
+
+        var thread = new Thread(() =>
+        {
+            if (Precompiled || typeof(CodeAhead).Assembly.GetManifestResourceStream(ListResource) is not { } stream)
+            {
+                return;
+            }
+
+            using var reader = new StreamReader(stream);
+            Prepare(Order(Lines(reader)), assemblies);
+        })
+        {
+            IsBackground = true,
+            Name = "Code ahead",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        thread.Start();
+    }
+
+    // A player's package is compiled ahead of time already (ReadyToRun).
+    private static bool Precompiled => typeof(CodeAhead).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Any(a => a.Key == "Precompiled");
+
+    /// <summary>Compiles the methods named <c>Namespace.Type:Method</c> (nested types joined by +), every overload, in the order given.</summary>
+    /// <returns>How many methods were compiled (or found compiled already).</returns>
+    public static int Prepare(IEnumerable<string> names, IReadOnlyList<Assembly> assemblies)
+    {
+        var prepared = 0;
+        foreach (var name in names)
+        {
+            var colon = name.LastIndexOf(':');
+            if (colon <= 0 || Find(name[..colon], assemblies) is not { ContainsGenericParameters: false } type)
+            {
+                continue;
+            }
+
+            foreach (var member in type.GetMember(name[(colon + 1)..], MemberTypes.Method | MemberTypes.Constructor, Declared))
+            {
+                prepared += member is MethodBase method && Prepare(method) ? 1 : 0;
+            }
+        }
+
+        return prepared;
+    }
+
+    /// <summary>
+    /// The list's order, except that what the main thread runs before the window opens comes
+    /// last first: the main thread is already compiling it from the top, so the two meet halfway
+    /// instead of compiling the same methods side by side.
+    /// </summary>
+    public static List<string> Order(IEnumerable<string> lines)
+    {
+        var names = new List<string>();
+        var windowAt = -1;
+        foreach (var line in lines)
+        {
+            if (line == WindowOpens)
+            {
+                windowAt = names.Count;
+            }
+            else if (line.Length > 0 && line[0] != '#')
+            {
+                names.Add(line);
+            }
+        }
+
+        names.Reverse(0, Math.Max(windowAt, 0));
+        return names;
+    }
+
+    private static IEnumerable<string> Lines(TextReader reader)
+    {
+        while (reader.ReadLine() is { } line)
+        {
+            yield return line;
+        }
+    }
+
+    private static Type? Find(string typeName, IReadOnlyList<Assembly> assemblies)
+    {
+        foreach (var assembly in assemblies)
+        {
+            if (assembly.GetType(typeName) is { } type)
+            {
+                return type;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Prepare(MethodBase method)
+    {
+        // A type initialiser would run the type's own code; abstract and runtime-made methods have
+        // no body; a native import would be bound (its library loaded).
+        if (method.IsAbstract || method.ContainsGenericParameters || method.Name == ConstructorInfo.TypeConstructorName
+            || (method.Attributes & MethodAttributes.PinvokeImpl) != 0
+            || (method.MethodImplementationFlags & (MethodImplAttributes.Runtime | MethodImplAttributes.InternalCall)) != 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            if (method.IsVirtual)
+            {
+                // A virtual method has no entry point of its own until asked for one, and is not
+                // compiled without it (every interface method a type implements is one).
+                _ = method.MethodHandle.GetFunctionPointer();
+            }
+
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return true;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidProgramException or TypeLoadException or NotSupportedException)
+        {
+            // Left to be compiled on first use, as without this.
+            return false;
+        }
+    }
+}
