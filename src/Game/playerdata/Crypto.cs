@@ -1,13 +1,23 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
+using Org.BouncyCastle.Crypto;
+using Org.BouncyCastle.Crypto.Digests;
+using Org.BouncyCastle.Crypto.Engines;
+using Org.BouncyCastle.Crypto.Generators;
+using Org.BouncyCastle.Crypto.Modes;
+using Org.BouncyCastle.Crypto.Paddings;
+using Org.BouncyCastle.Crypto.Parameters;
 
 namespace Game.PlayerData;
 
 /// <summary>
 /// The player record's encryption: standard Base64 of [vector length, 4 bytes little-endian][vector]
 /// [AES-256-CBC cipher text, PKCS#7], keyed by PBKDF2-HMAC-SHA1 (1000 rounds) of the shared secret.
-/// The layout is fixed: records written by earlier versions must still open.
+/// The layout is fixed: records written by earlier versions must still open. The cipher and the key
+/// derivation are BouncyCastle's managed code: on Linux the platform's would load the system's
+/// crypto library (several MB resident) for this one small record.
 /// </summary>
 public static class Crypto
 {
@@ -30,12 +40,12 @@ public static class Crypto
             throw new ArgumentNullException(nameof(sharedSecret));
         }
 
-        using var aes = CreateCipher(sharedSecret);
+        var key = DeriveKey(sharedSecret);
         try
         {
-            aes.GenerateIV();
-            var vector = aes.IV;
-            var cipher = aes.EncryptCbc(Encoding.UTF8.GetBytes(plainText), vector, PaddingMode.PKCS7);
+            var vector = new byte[VectorBytes];
+            FillRandom(vector);
+            var cipher = Run(forEncryption: true, key, vector, Encoding.UTF8.GetBytes(plainText));
             var buffer = new byte[4 + vector.Length + cipher.Length];
             BinaryPrimitives.WriteInt32LittleEndian(buffer, vector.Length);
             vector.CopyTo(buffer, 4);
@@ -44,7 +54,7 @@ public static class Crypto
         }
         finally
         {
-            aes.Clear();
+            Array.Clear(key);
         }
     }
 
@@ -56,7 +66,7 @@ public static class Crypto
             return string.Empty;
         }
 
-        using var aes = CreateCipher(sharedSecret);
+        var key = DeriveKey(sharedSecret);
         try
         {
             var bytes = Convert.FromBase64String(cipherText);
@@ -67,41 +77,66 @@ public static class Crypto
                 throw new CryptographicException($"The record's initialisation vector has {vector.Length} bytes instead of {VectorBytes}.");
             }
 
-            aes.IV = vector;
-            var plain = aes.DecryptCbc(bytes.AsSpan((int)stream.Position), vector, PaddingMode.PKCS7);
+            var plain = Run(forEncryption: false, key, vector, bytes[(int)stream.Position..]);
             return Utf8WithoutMark(plain);
         }
         finally
         {
-            aes.Clear();
+            Array.Clear(key);
         }
     }
 
     /// <summary>
-    /// Makes a cipher once and lets it go, so the crypto library is loaded and this code made
-    /// ready before the first record is read (on a worker while the splash shows).
+    /// Derives the key once and lets it go, so this code is made ready before the first record is
+    /// read (on a worker while the splash shows).
     /// </summary>
-    public static void Prepare(string sharedSecret) => CreateCipher(sharedSecret).Dispose();
+    public static void Prepare(string sharedSecret) => Array.Clear(DeriveKey(sharedSecret));
 
-    private static Aes CreateCipher(string sharedSecret)
+    private static byte[] DeriveKey(string sharedSecret)
     {
-        var aes = Aes.Create();
-        aes.KeySize = 256;
-        aes.BlockSize = 128;
-        aes.Mode = CipherMode.CBC;
-        aes.Padding = PaddingMode.PKCS7;
-        var key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(sharedSecret), _salt, Iterations, HashAlgorithmName.SHA1, KeyBytes);
+        var generator = new Pkcs5S2ParametersGenerator(new Sha1Digest());
+        generator.Init(Encoding.UTF8.GetBytes(sharedSecret), _salt, Iterations);
+        return ((KeyParameter)generator.GenerateDerivedMacParameters(KeyBytes * 8)).GetKey();
+    }
+
+    /// <summary>AES-256-CBC with PKCS#7 padding; damage or a wrong key is a <see cref="CryptographicException"/>, as it was with the platform's cipher.</summary>
+    private static byte[] Run(bool forEncryption, byte[] key, byte[] vector, byte[] input)
+    {
+        // The library reads no cipher text as no text; padding means there is always a block.
+        if (!forEncryption && input.Length == 0)
+        {
+            throw new CryptographicException("The record holds no cipher text.");
+        }
+
+        var cipher = new PaddedBufferedBlockCipher(new CbcBlockCipher(AesUtilities.CreateEngine()), new Pkcs7Padding());
+        cipher.Init(forEncryption, new ParametersWithIV(new KeyParameter(key), vector));
         try
         {
-            aes.Key = key;
+            return cipher.DoFinal(input);
         }
-        finally
+        catch (CryptoException ex)
         {
-            CryptographicOperations.ZeroMemory(key);
+            throw new CryptographicException(ex.Message, ex);
         }
-
-        return aes;
     }
+
+    /// <summary>Random bytes from the system: /dev/urandom on Linux, where the platform's generator would load the crypto library.</summary>
+    private static void FillRandom(byte[] bytes)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            using var random = new FileStream("/dev/urandom", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            random.ReadExactly(bytes);
+        }
+        else
+        {
+            FillFromPlatform(bytes);
+        }
+    }
+
+    // Never inlined: the generator's assembly is then loaded only where this runs.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void FillFromPlatform(byte[] bytes) => RandomNumberGenerator.Fill(bytes);
 
     /// <summary>A byte array after its 32-bit little-endian length; null when the stream ends first.</summary>
     private static byte[]? ReadByteArray(Stream s)

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Xml;
-using System.Xml.Linq;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.Ui;
@@ -9,7 +7,7 @@ namespace Game.Shell;
 
 /// <summary>
 /// Fills the privacy-policy panel from the text resource "privacy_policy" (an Android string
-/// resource), read in the background; its controls open the policy's page or a mail to its address.
+/// resource, document types refused), read in the background; its controls open the policy's page or a mail to its address.
 /// </summary>
 public sealed class PrivacyPolicyLoader : Component
 {
@@ -66,17 +64,6 @@ public sealed class PrivacyPolicyLoader : Component
 
     private string Email => emailPrivacyPolicy.Length > 0 ? emailPrivacyPolicy : contactAddress;
 
-    /// <summary>
-    /// Reads the resource as XML without document types or outside entities, so a resource can
-    /// neither expand entities nor make the game fetch anything.
-    /// </summary>
-    public static XDocument Parse(string text)
-    {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-        using var reader = XmlReader.Create(new StringReader(text), settings);
-        return XDocument.Load(reader);
-    }
-
     private IEnumerator LoadPrivacy()
     {
         var resources = Runtime.Resources;
@@ -112,44 +99,44 @@ public sealed class PrivacyPolicyLoader : Component
             return false;
         }
 
-        XDocument document;
+        IReadOnlyList<StringResource> strings;
         try
         {
-            document = Parse(text);
+            strings = StringResourceReader.Read(text);
         }
-        catch (XmlException ex)
+        catch (FormatException ex)
         {
             Runtime.Log.Write($"Resource '{ResourcePath}': {ex.Message}");
             return false;
         }
 
-        foreach (var element in document.Root!.Elements("string"))
+        foreach (var entry in strings)
         {
-            if (element.Attribute("name")?.Value is not { } name)
+            if (entry.Name is not { } name)
             {
                 Runtime.Log.Write($"Resource '{ResourcePath}': a string without a name.");
                 return false;
             }
 
-            Take(name, element);
+            Take(name, entry);
         }
 
         return true;
     }
 
-    private void Take(string name, XElement element)
+    private void Take(string name, StringResource entry)
     {
         switch (name)
         {
-            case "privacy_policy_link_text" when element.Element("a") is { } link:
-                linkPrivacyPolicy = link.Value;
+            case "privacy_policy_link_text" when entry.Link is { } link:
+                linkPrivacyPolicy = link;
                 break;
             case "name_of_account":
             case "privacy_policy_body_text":
-                textPrivacyPolicy += element.Value;
+                textPrivacyPolicy += entry.Text;
                 break;
             case "email":
-                emailPrivacyPolicy += element.Value;
+                emailPrivacyPolicy += entry.Text;
                 break;
         }
     }

@@ -29,7 +29,7 @@ public class LayerTests
     private static readonly (string Layer, string[] Libraries)[] Libraries =
     [
         ("Engine", ["StbImageSharp"]),
-        ("Game", ["System.Formats.Nrbf"]),
+        ("Game", ["System.Formats.Nrbf", "BouncyCastle.Cryptography"]),
         ("DollHouse", ["Raylib-cs", "StbImageSharp", "StbImageWriteSharp"]),
     ];
 
