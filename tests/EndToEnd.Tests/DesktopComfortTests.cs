@@ -39,4 +39,42 @@ public class DesktopComfortTests(VirtualDisplay display)
         Assert.Matches(@"Window placed as last time: 1280x800 at -?\d+,-?\d+, fullscreen\.", first.Log);
         Assert.Contains($"Window {VirtualDisplay.Width}x{VirtualDisplay.Height},", first.Log);
     }
+
+    // A window manager moves the window (or the frame it put the window in) and minimises it
+    // without the game asking: the place kept is where the window last was.
+    [WindowTheory]
+    [InlineData(false, 140, 90)]
+    [InlineData(true, 140 + 12, 90 + 30)]
+    public async Task The_place_a_window_manager_left_the_window_at_is_kept_when_it_minimises_it(bool framed, int x, int y)
+    {
+        using var run = new GameRun();
+        var game = run.RunAsync(display.Display, "--data-dir", run.DataDir, "--script", run.WriteScript("@1s screenshot {dir}/ready.png\n@8s quit\n"));
+        while (!File.Exists(run.PathOf("ready.png")) && !game.IsCompleted)
+        {
+            await Task.Delay(50);
+        }
+
+        using var manager = new XWindowManager(display.Display);
+        var window = manager.WindowOf(run.ProcessId);
+        Assert.NotEqual(IntPtr.Zero, window);
+        if (framed)
+        {
+            var frame = manager.Frame(window, 20, 20, 12, 30, 1280, 800);
+            await Task.Delay(500);
+            manager.Move(frame, 140, 90);
+        }
+        else
+        {
+            manager.Move(window, x, y);
+        }
+
+        await Task.Delay(1000);
+        manager.MarkMinimised(window);
+        await game;
+
+        Assert.True(run.ExitCode == 0, run.StdErr);
+        Assert.Contains("Window minimised: the game pauses.", run.Log);
+        using var prefs = System.Text.Json.JsonDocument.Parse(await File.ReadAllTextAsync(Path.Combine(run.DataDir, "prefs.json")));
+        Assert.Equal($"{x},{y},1280,800,0", prefs.RootElement.GetProperty("texts").GetProperty("Window").GetString());
+    }
 }

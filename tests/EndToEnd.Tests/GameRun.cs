@@ -16,6 +16,9 @@ public sealed class GameRun : IDisposable
 
     public int ExitCode { get; private set; }
 
+    /// <summary>The game's process id once it has started; 0 before.</summary>
+    public int ProcessId { get; private set; }
+
     public string StdOut { get; private set; } = "";
 
     public string StdErr { get; private set; } = "";
@@ -66,6 +69,7 @@ public sealed class GameRun : IDisposable
         }
 
         using var process = Process.Start(info)!;
+        ProcessId = process.Id;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         using var cancel = new CancellationTokenSource(Timeout);

@@ -391,6 +391,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         if (minimised != _windowMinimised)
         {
             _windowMinimised = minimised;
+            runtime.Log.Write(minimised ? "Window minimised: the game pauses." : "Window shown again: the game goes on.");
             runtime.SetPaused(minimised);
             _repaint = true;
         }
@@ -424,8 +425,9 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     // The windowed size and place are noted while windowed, so leaving from fullscreen keeps them.
     // Asking for the place is a round trip to the window system, dearer than a whole idle frame:
-    // it is asked a few times a second, when the size changes, and at once before going
-    // fullscreen, minimising or leaving.
+    // it is asked when the size changes, at once before going fullscreen, minimising or leaving,
+    // and otherwise after the X server said the window moved, or a few times a second where it
+    // cannot say.
     private void NoteWindowedPlacement(int width, int height, bool now = false)
     {
         if (IsFullscreen || _windowMinimised || width <= 0 || height <= 0)
@@ -433,7 +435,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             return;
         }
 
-        if (!now && _windowed is { } noted && (noted.Width, noted.Height) == (width, height) && _frame % PlacementEveryFrames != 0)
+        if (!now && _windowed is { } noted && (noted.Width, noted.Height) == (width, height) && !MayHaveMoved())
         {
             return;
         }
@@ -441,6 +443,8 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         var at = Raylib.GetWindowPosition();
         _windowed = ((int)at.X, (int)at.Y, width, height);
     }
+
+    private bool MayHaveMoved() => _exposures is { Watching: true } watch ? watch.Moved() : _frame % PlacementEveryFrames == 0;
 
     private void NoteWindowedPlacementNow() => NoteWindowedPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), now: true);
 

@@ -5,20 +5,26 @@ namespace DollHouse.Desktop;
 
 /// <summary>
 /// Tells when the X server has lost part of the window's picture (another window moved off it,
-/// with no compositor keeping a copy), so the frame on show is drawn again then and only then.
+/// with no compositor keeping a copy), so the frame on show is drawn again then and only then;
+/// and when the window may have moved on the screen, so its place is asked for only then.
 /// It listens on a connection of its own, as X sends each client that asks its own copy of a
-/// window's exposures. The window library does not tell its X window, so a worker looks for the
+/// window's events. The window library does not tell its X window, so a worker looks for the
 /// window this process made (`_NET_WM_PID`) among the screen's windows; until it is found,
 /// <see cref="Watching"/> is false. The same worker then waits on the connection, so the frame
-/// asks nothing of the X server: it only reads a flag the worker sets.
+/// asks nothing of the X server: it only reads flags the worker sets.
 /// </summary>
 internal sealed unsafe partial class X11Exposures : IDisposable
 {
     private const long ExposureMask = 1L << 15;
+    private const long StructureNotifyMask = 1L << 17;
     private const int Expose = 12;
+    private const int ReparentNotify = 21;
+    private const int ConfigureNotify = 22;
+    private const int GravityNotify = 24;
     private const int Success = 0;
     private const IntPtr XaCardinal = 6;
     private const int MaxDepth = 4;
+    private const int MaxParents = 16;
     private const short PollIn = 1;
     private const int Eintr = 4;
 
@@ -35,6 +41,7 @@ internal sealed unsafe partial class X11Exposures : IDisposable
     private Task? _worker;
     private volatile bool _found;
     private int _exposed;
+    private int _moved;
 
     private X11Exposures(int wakeRead, int wakeWrite) => (_wakeRead, _wakeWrite) = (wakeRead, wakeWrite);
 
@@ -76,11 +83,18 @@ internal sealed unsafe partial class X11Exposures : IDisposable
         }
     }
 
-    /// <summary>Whether the window was found and its exposures are being read.</summary>
+    /// <summary>Whether the window was found and its events are being read.</summary>
     public bool Watching => _found;
 
     /// <summary>Whether part of the window was exposed since the last call; never waits.</summary>
     public bool Exposed() => Interlocked.Exchange(ref _exposed, 0) == 1;
+
+    /// <summary>
+    /// Whether the window may have moved on the screen since the last call (true once when the
+    /// watching starts); never waits. Its place is the sum of its own and its parents' offsets, so
+    /// a change of any of them or a new parent (a window manager's frame) counts.
+    /// </summary>
+    public bool Moved() => Interlocked.Exchange(ref _moved, 0) == 1;
 
     public void Dispose()
     {
@@ -103,12 +117,27 @@ internal sealed unsafe partial class X11Exposures : IDisposable
     // sends something or the game ends.
     private void Run(IntPtr display, int pid)
     {
-        if (Find(display, pid) == IntPtr.Zero)
+        var window = Find(display, pid);
+        if (window == IntPtr.Zero)
         {
             return;
         }
 
+        Volatile.Write(ref _moved, 1);
         _found = true;
+        try
+        {
+            Listen(display, window);
+        }
+        finally
+        {
+            // Nothing is told any more: the frame goes back to asking.
+            _found = false;
+        }
+    }
+
+    private void Listen(IntPtr display, IntPtr window)
+    {
         var e = stackalloc byte[EventBytes];
         var fds = stackalloc PollFd[2];
         fds[0] = new PollFd { Fd = XConnectionNumber(display), Events = PollIn };
@@ -119,9 +148,20 @@ internal sealed unsafe partial class X11Exposures : IDisposable
             while (XPending(display) > 0)
             {
                 _ = XNextEvent(display, e);
-                if (*(int*)e == Expose)
+                var type = *(int*)e;
+                if (type == Expose)
                 {
                     Volatile.Write(ref _exposed, 1);
+                }
+                else if (type is ConfigureNotify or GravityNotify or ReparentNotify)
+                {
+                    if (type == ReparentNotify)
+                    {
+                        // A new frame around the window (a window manager started): its parents are watched too.
+                        WatchParents(display, window);
+                    }
+
+                    Volatile.Write(ref _moved, 1);
                 }
             }
 
@@ -138,18 +178,49 @@ internal sealed unsafe partial class X11Exposures : IDisposable
         }
     }
 
-    // The window that carries this process's id; its exposures are asked for before it is answered.
+    // The window that carries this process's id; its events are asked for before it is answered.
     private static IntPtr Find(IntPtr display, int pid)
     {
         var atom = XInternAtom(display, "_NET_WM_PID", onlyIfExists: 1);
         var found = atom == IntPtr.Zero ? IntPtr.Zero : Search(display, XDefaultRootWindow(display), atom, pid, 0);
         if (found != IntPtr.Zero)
         {
-            _ = XSelectInput(display, found, ExposureMask);
-            _ = XSync(display, 0);
+            _ = XSelectInput(display, found, ExposureMask | StructureNotifyMask);
+            WatchParents(display, found);
         }
 
         return found;
+    }
+
+    // Every window between this one and the root: moving any of them (a window manager's frame
+    // is one) moves this one on the screen. Other clients' windows may be watched so; the events
+    // come to this connection alone.
+    private static void WatchParents(IntPtr display, IntPtr window)
+    {
+        for (var depth = 0; depth < MaxParents; depth++)
+        {
+            IntPtr root, parent, children;
+            uint count;
+            if (XQueryTree(display, window, &root, &parent, &children, &count) == 0)
+            {
+                break;
+            }
+
+            if (children != IntPtr.Zero)
+            {
+                _ = XFree(children);
+            }
+
+            if (parent == IntPtr.Zero || parent == root)
+            {
+                break;
+            }
+
+            _ = XSelectInput(display, parent, StructureNotifyMask);
+            window = parent;
+        }
+
+        _ = XSync(display, 0);
     }
 
     private static IntPtr Search(IntPtr display, IntPtr window, IntPtr atom, int pid, int depth)
