@@ -27,6 +27,7 @@ public sealed class GameRuntime
     private List<Component>? _openBatch;
     private List<Component> _pendingStart = [];
     private List<Component> _starting = [];
+    private (long State, long Structure) _startsTriedAt = (-1, -1);
     private readonly HashSet<SceneObject> _pendingDestroy = [];
     private long _nextCreationIndex;
     private string? _requestedScene;
@@ -413,11 +414,17 @@ public sealed class GameRuntime
 
     private void RunStarts()
     {
-        if (_pendingStart.Count == 0)
+        // What waits is switched off (or off under a parent): none of it can start until a
+        // component is switched, added, or an object's flag or parent changes (the structure
+        // version follows the hierarchy). Taken before the start calls, so whatever they change
+        // is tried again next frame.
+        var key = (StateVersion, StructureVersion);
+        if (_pendingStart.Count == 0 || key == _startsTriedAt)
         {
             return;
         }
 
+        _startsTriedAt = key;
         // The two lists trade places, so frames with inactive components still waiting allocate nothing.
         (_starting, _pendingStart) = (_pendingStart, _starting);
         foreach (var c in _starting)

@@ -361,6 +361,79 @@ public class FrameLoopTests
         Assert.Equal("child:destroy", _journal[^1]);
     }
 
+    // A component that cannot run yet waits for its start through frames where nothing changes;
+    // each change that lets it run must start it in the very next frame, before its first update.
+    [Theory]
+    [InlineData("its object switched on")]
+    [InlineData("its parent switched on")]
+    [InlineData("moved out from under a switched-off parent")]
+    [InlineData("the component switched on")]
+    [InlineData("its object switched on by another component's start")]
+    [InlineData("added by another component's start")]
+    public void AWaitingComponentStartsInTheFrameAfterWhatLetsItRun(string change)
+    {
+        var off = _runtime.CreateObject("off");
+        var parent = _runtime.CreateObject("parent");
+        var child = _runtime.CreateObject("child", parent);
+        var host = new HeadlessHost(_runtime);
+        Probe waiting = new() { Label = "w", Journal = _journal };
+        switch (change)
+        {
+            case "its object switched on" or "its object switched on by another component's start":
+                off.AddComponent(waiting);
+                off.SetActive(false);
+                break;
+            case "the component switched on":
+                off.AddComponent(waiting);
+                waiting.Enabled = false;
+                break;
+            case "added by another component's start":
+                break;
+            default:
+                child.AddComponent(waiting);
+                parent.SetActive(false);
+                break;
+        }
+
+        host.Frames(3);
+        Assert.DoesNotContain(_journal, e => e != "w:create");
+        var changedAt = _runtime.Time.FrameCount;
+        switch (change)
+        {
+            case "its object switched on":
+                off.SetActive(true);
+                break;
+            case "its parent switched on":
+                parent.SetActive(true);
+                break;
+            case "moved out from under a switched-off parent":
+                child.SetParent(null);
+                break;
+            case "the component switched on":
+                waiting.Enabled = true;
+                break;
+            case "its object switched on by another component's start":
+                _runtime.CreateObject("starter").AddComponent(new StartsThen(() => off.SetActive(true)));
+                host.Frame();
+                changedAt++;
+                break;
+            case "added by another component's start":
+                _runtime.CreateObject("starter").AddComponent(new StartsThen(() => off.AddComponent(waiting)));
+                host.Frame();
+                changedAt++;
+                break;
+        }
+
+        host.Frame();
+
+        Assert.Equal([$"w:start@{changedAt + 1}", $"w:update@{changedAt + 1}"], _journal.Where(e => e != "w:create"));
+    }
+
+    private sealed class StartsThen(Action then) : Component
+    {
+        public override void OnStart() => then();
+    }
+
     [Fact]
     public void PauseReachesEveryComponent()
     {
