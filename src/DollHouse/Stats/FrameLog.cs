@@ -32,7 +32,7 @@ public sealed class FrameLog
             Array.Resize(ref _entries, _entries.Length * 2);
         }
 
-        _entries[_count++] = new Entry(work, drawn, allocated, GC.GetTotalMemory(false), Environment.CpuUsage.TotalTime.TotalMilliseconds);
+        _entries[_count++] = new Entry(work, drawn, allocated, GC.GetTotalMemory(false), ProcessCpu.Milliseconds);
     }
 
     public void Write(string path)
