@@ -63,8 +63,7 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerClickHan
     public override void OnUpdate()
     {
         // The hover is stale while the dispatcher is off (input shut): it counts only while that one reads the pointer.
-        var dispatcher = Runtime.Ui.Current;
-        if (IsHovered && IsInteractable && dispatcher is { IsActiveAndEnabled: true })
+        if (IsHovered && IsInteractable && Runtime.Ui.Current is { IsActiveAndEnabled: true })
         {
             Runtime.PointerOverControl = true;
         }
