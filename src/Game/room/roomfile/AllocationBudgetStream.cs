@@ -18,8 +18,6 @@ internal sealed class AllocationBudgetStream(byte[] bytes, long budget) : Stream
 
     public bool Exceeded { get; private set; }
 
-    public long Budget => budget;
-
     public override bool CanRead => true;
 
     public override bool CanSeek => false;

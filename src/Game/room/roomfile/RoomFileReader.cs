@@ -33,7 +33,29 @@ public static class RoomFileReader
             return RoomReadResult.Failed("the file does not start with a binary serialization header");
         }
 
-        using var stream = new AllocationBudgetStream(bytes, AllocationBudget(bytes.Length));
+        var budget = AllocationBudget(bytes.Length);
+        return PlainRoomFile.Matches(bytes) ? ReadPlain(bytes, budget) : ReadWatched(bytes, budget);
+    }
+
+    // Laid out as we write rooms: decoded straight from memory, the budget checked once at the end.
+    private static RoomReadResult ReadPlain(byte[] bytes, long budget)
+    {
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            var root = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes, writable: false), Options);
+            var room = RoomRecordMapper.ToRoom(root, bytes.Length);
+            return GC.GetAllocatedBytesForCurrentThread() - start > budget ? OverBudget(bytes.Length, budget) : RoomReadResult.Loaded(room);
+        }
+        catch (Exception error)
+        {
+            return GC.GetAllocatedBytesForCurrentThread() - start > budget ? OverBudget(bytes.Length, budget) : Damaged(error);
+        }
+    }
+
+    private static RoomReadResult ReadWatched(byte[] bytes, long budget)
+    {
+        using var stream = new AllocationBudgetStream(bytes, budget);
         try
         {
             var root = NrbfDecoder.DecodeClassRecord(stream, Options);
@@ -43,11 +65,14 @@ public static class RoomFileReader
         }
         catch (Exception error)
         {
-            return stream.Exceeded
-                ? RoomReadResult.Failed($"the file is damaged: its {bytes.Length} bytes would take more than {stream.Budget} bytes of memory to read")
-                : RoomReadResult.Failed("the file is damaged: " + error.Message);
+            return stream.Exceeded ? OverBudget(bytes.Length, budget) : Damaged(error);
         }
     }
+
+    private static RoomReadResult OverBudget(int length, long budget) =>
+        RoomReadResult.Failed($"the file is damaged: its {length} bytes would take more than {budget} bytes of memory to read");
+
+    private static RoomReadResult Damaged(Exception error) => RoomReadResult.Failed("the file is damaged: " + error.Message);
 
     internal static RoomReadResult TooLarge(long length) =>
         RoomReadResult.Failed($"the file is {length} bytes, more than a room file can be");

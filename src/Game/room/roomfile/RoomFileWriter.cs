@@ -12,9 +12,9 @@ namespace Game.Room.RoomFile;
 public sealed class RoomFileWriter
 {
     private const int RootId = 1;
-    private const int LibraryId = 2;
+    internal const int LibraryId = 2;
 
-    private static readonly MemberType[] RoomDataTypes =
+    internal static readonly MemberType[] RoomDataTypes =
     [
         MemberType.Int32,
         MemberType.SystemClass(RoomFileFormat.ListClass),
@@ -22,15 +22,15 @@ public sealed class RoomFileWriter
         MemberType.String,
     ];
 
-    private static readonly MemberType[] ListTypes = [MemberType.Class(RoomFileFormat.ItemArrayClass, LibraryId), MemberType.Int32, MemberType.Int32];
+    internal static readonly MemberType[] ListTypes = [MemberType.Class(RoomFileFormat.ItemArrayClass, LibraryId), MemberType.Int32, MemberType.Int32];
 
-    private static readonly MemberType[] RoomItemTypes =
+    internal static readonly MemberType[] RoomItemTypes =
     [
         MemberType.String, MemberType.String, MemberType.Single, MemberType.Single, MemberType.Single,
         MemberType.Boolean, MemberType.Class(RoomFileFormat.CollBGClass, LibraryId), MemberType.Int32,
     ];
 
-    private static readonly MemberType[] CollBGTypes = [.. Enumerable.Repeat(MemberType.Boolean, 8)];
+    internal static readonly MemberType[] CollBGTypes = [.. Enumerable.Repeat(MemberType.Boolean, 8)];
 
     private readonly NrbfOutput _out;
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);

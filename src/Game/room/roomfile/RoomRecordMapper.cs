@@ -42,12 +42,12 @@ internal static class RoomRecordMapper
 
         var slots = array.GetArray();
         var items = new List<RoomItem>(size);
-        var checkedTypes = new CheckedTypes();
+        var reader = new ItemReader();
         for (var i = 0; i < size; i++)
         {
             if (slots[i] is { } slot)
             {
-                items.Add(ToItem(slot as ClassRecord ?? throw Damaged($"item {i} is not an object"), ref checkedTypes));
+                items.Add(reader.ToItem(slot as ClassRecord ?? throw Damaged($"item {i} is not an object")));
             }
         }
 
@@ -60,39 +60,7 @@ internal static class RoomRecordMapper
         && list.TypeName.GetGenericArguments() is [var element]
         && element.FullName == RoomFileFormat.RoomItemClass;
 
-    private static RoomItem ToItem(ClassRecord record, ref CheckedTypes checkedTypes)
-    {
-        Expect(record, RoomFileFormat.RoomItemClass, ref checkedTypes.Item);
-        return new RoomItem
-        {
-            ID = record.GetString("ID") ?? "",
-            Key = record.GetString("Key") ?? "",
-            LocationX = record.GetSingle("LocationX"),
-            LocationY = record.GetSingle("LocationY"),
-            LocationZ = record.GetSingle("LocationZ"),
-            bMove = record.GetBoolean("bMove"),
-            collBG = ToCollBG(record.GetClassRecord("collBG") ?? throw Damaged("an item has no overlap flags"), ref checkedTypes.Flags),
-            RBZ = record.GetInt32("RBZ"),
-        };
-    }
-
-    private static CollBG ToCollBG(ClassRecord record, ref TypeName? checkedType)
-    {
-        Expect(record, RoomFileFormat.CollBGClass, ref checkedType);
-        return new CollBG
-        {
-            wall = record.GetBoolean("wall"),
-            mid = record.GetBoolean("mid"),
-            floor = record.GetBoolean("floor"),
-            left = record.GetBoolean("left"),
-            right = record.GetBoolean("right"),
-            bottom = record.GetBoolean("bottom"),
-            top = record.GetBoolean("top"),
-            ceiling = record.GetBoolean("ceiling"),
-        };
-    }
-
-    private static void Expect(ClassRecord record, string className)
+    internal static void Expect(ClassRecord record, string className)
     {
         if (record.TypeName.FullName != className)
         {
@@ -101,7 +69,7 @@ internal static class RoomRecordMapper
     }
 
     // Records of one class share their type name: once one passed, the others need no compare.
-    private static void Expect(ClassRecord record, string className, ref TypeName? passed)
+    internal static void Expect(ClassRecord record, string className, ref TypeName? passed)
     {
         if (!ReferenceEquals(record.TypeName, passed))
         {
@@ -110,11 +78,5 @@ internal static class RoomRecordMapper
         }
     }
 
-    private static InvalidDataException Damaged(string reason) => new(reason);
-
-    private struct CheckedTypes
-    {
-        public TypeName? Item;
-        public TypeName? Flags;
-    }
+    internal static InvalidDataException Damaged(string reason) => new(reason);
 }
