@@ -12,7 +12,7 @@ internal readonly ref struct MemberValues(ClassRecord record, ReadOnlySpan<objec
 {
     private readonly ReadOnlySpan<object?> _values = values;
 
-    public string? String(int member) => Raw(member) is PrimitiveTypeRecord<string> text ? text.Value : ByName(member, static (r, name) => r.GetString(name));
+    public string? String(int member) => Value(member) is string text ? text : ByName(member, static (r, name) => r.GetString(name));
 
     public float Single(int member) => Raw(member) is float value ? value : ByName(member, static (r, name) => r.GetSingle(name));
 
@@ -27,6 +27,12 @@ internal readonly ref struct MemberValues(ClassRecord record, ReadOnlySpan<objec
         var position = positions[member];
         return (uint)position < (uint)_values.Length ? _values[position] : null;
     }
+
+    // A text is a record of its own, or a reference to one met before; either gives its value as asking by name would.
+    private object? Value(int member) => Raw(member) is SerializationRecord record ? ValueOf(record) : null;
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "GetValue")]
+    private static extern object? ValueOf(SerializationRecord record);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private T ByName<T>(int member, Func<ClassRecord, string, T> get) => get(record, names[member]);
