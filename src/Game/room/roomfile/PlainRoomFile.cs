@@ -6,9 +6,10 @@ namespace Game.Room.RoomFile;
 /// Tells whether a file is laid out record for record as our writer (and the reference serializer)
 /// lays out a room: the four class records once each with exactly our names, member lists and
 /// types, the list, its array of references and null runs, items and their flags by class id, texts,
-/// the end. What the decoder builds from such a file grows only with its items and texts (about 20
-/// bytes per byte of file at the densest), so it needs no watching while it decodes; a file laid
-/// out any other way, hostile ones among them, is decoded under the budget stream instead.
+/// the end. What the decoder builds from such a file grows only with its items and texts (about 21
+/// bytes per byte of file for the densest room we write: items without texts), so it needs no
+/// watching while it decodes and the budget is checked once at the end; a file laid out any other
+/// way, hostile ones among them, is decoded under the budget stream instead.
 /// </summary>
 internal static class PlainRoomFile
 {
