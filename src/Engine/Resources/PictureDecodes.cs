@@ -260,14 +260,14 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         if (_bytes.Remove(key, out var share))
         {
             _inFlight -= share.Bytes;
-            if (taken)
+            if (taken && !share.Copies)
             {
                 _takenThisFrame += share.Bytes;
             }
-
-            // The full-size picture that copies were made of, or one let go of, is garbage already.
-            if (!taken || share.Copies)
+            else
             {
+                // The full-size picture that copies were made of, or one let go of, is garbage
+                // already; copies, smaller, count once let go of after their upload.
                 _garbage.Add((_collector.Begun, share.Bytes));
             }
         }
@@ -301,9 +301,9 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         }
 
         _held = _waiting.Count > 0;
-        // Collected only once garbage is what holds the next one back, and a good part of the limit:
+        // Collected only once garbage is what holds the next one back, and a fair part of the limit:
         // small pictures taken a few a frame would otherwise ask for a collection every frame.
-        if (_held && garbage > 0 && (held == 0 || (held + _waiting[0].Bytes <= budgetBytes && garbage >= budgetBytes / 2)))
+        if (_held && garbage > 0 && (held == 0 || (held + _waiting[0].Bytes <= budgetBytes && garbage >= budgetBytes / 4)))
         {
             AwaitCollection();
         }
