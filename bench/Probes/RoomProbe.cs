@@ -123,9 +123,16 @@ public static class RoomProbe
         double EntryMaxMs, double ReentryMaxMs, double MenuMaxMs, double SelectionMaxMs, double BackMaxMs,
         double DragP50, double DragP99, int DragDrawn, int DragFrames)
     {
+        // The log reads the process's CPU time only every so many frames: between the span's first and last readings.
+        private static double CpuPerFrame(double[][] span)
+        {
+            var read = span.Where(r => !double.IsNaN(r[5])).ToArray();
+            return (read[^1][5] - read[0][5]) / (read[^1][0] - read[0][0]);
+        }
+
         public static GameFigures Read(string logFile, string statsFile)
         {
-            var rows = File.ReadLines(logFile).Skip(1).Select(l => l.Split(',').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray()).ToArray();
+            var rows = File.ReadLines(logFile).Skip(1).Select(l => l.Split(',').Select(v => v.Length == 0 ? double.NaN : double.Parse(v, CultureInfo.InvariantCulture)).ToArray()).ToArray();
             var stats = JsonDocument.Parse(File.ReadAllText(statsFile)).RootElement;
             double[][] Span(int from, int to) => rows[from..Math.Min(to, rows.Length)];
             var drag = Span(PressAt + 5, ReleaseAt);
@@ -140,7 +147,7 @@ public static class RoomProbe
                 (double)Array.FindIndex(rows, r => r[4] == rows.Max(m => m[4])) / Fps,
                 drag.Average(r => r[3]),
                 idle.Average(r => r[3]),
-                (idle[^1][5] - idle[0][5]) / (idle.Length - 1),
+                CpuPerFrame(idle),
                 Span(EnterAt, EnterAt + (2 * Fps)).Max(r => r[1]),
                 Span(ReenterAt, ReenterAt + (2 * Fps)).Max(r => r[1]),
                 Span(MenuFrom, MenuFrom + (2 * Fps)).Max(r => r[1]),

@@ -7,11 +7,15 @@ namespace DollHouse.Stats;
 /// <summary>
 /// One line per frame, written at exit: how long the frame worked (input, step, drawing and
 /// showing, without the wait for the next frame), whether it was drawn anew, the bytes it
-/// allocated on the main thread, the managed heap after it and the process's CPU time so far.
+/// allocated on the main thread, the managed heap after it and, every <see cref="CpuEvery"/>th
+/// frame, the process's CPU time so far (left empty between: reading it sums every thread's time,
+/// a tenth of an idle frame, which would be the log's cost counted as the game's).
 /// Kept in a growing array of structs, so logging adds nothing to a frame's garbage once warm.
 /// </summary>
 public sealed class FrameLog
 {
+    public const int CpuEvery = 30;
+
     private Entry[] _entries = new Entry[4096];
     private int _count;
     private long _start;
@@ -32,7 +36,7 @@ public sealed class FrameLog
             Array.Resize(ref _entries, _entries.Length * 2);
         }
 
-        _entries[_count++] = new Entry(work, drawn, allocated, GC.GetTotalMemory(false), ProcessCpu.Milliseconds);
+        _entries[_count++] = new Entry(work, drawn, allocated, GC.GetTotalMemory(false), _count % CpuEvery == 0 ? ProcessCpu.Milliseconds : double.NaN);
     }
 
     public void Write(string path)
@@ -41,7 +45,7 @@ public sealed class FrameLog
         for (var i = 0; i < _count; i++)
         {
             var e = _entries[i];
-            text.Append(CultureInfo.InvariantCulture, $"{i},{e.WorkMs:0.###},{(e.Drawn ? 1 : 0)},{e.Allocated},{e.Heap},{e.CpuMs:0.###}\n");
+            text.Append(CultureInfo.InvariantCulture, $"{i},{e.WorkMs:0.###},{(e.Drawn ? 1 : 0)},{e.Allocated},{e.Heap},{(double.IsNaN(e.CpuMs) ? string.Empty : e.CpuMs.ToString("0.###", CultureInfo.InvariantCulture))}\n");
         }
 
         File.WriteAllText(path, text.ToString());

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace DollHouse.Stats;
 
 /// <summary>
-/// The process's CPU time so far, every thread's. Read once a frame by the frame log, so it must
-/// be cheap: on Linux the process clock costs a fraction of the resource-usage call behind
+/// The process's CPU time so far, every thread's. Read by the frame log, so it must be cheap: on
+/// Linux the process clock costs a fraction of the resource-usage call behind
 /// <see cref="Environment.CpuUsage"/>, which also gathers a dozen counters per thread.
 /// </summary>
 internal static partial class ProcessCpu
