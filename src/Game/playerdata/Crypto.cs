@@ -27,6 +27,9 @@ public static class Crypto
 
     private static readonly byte[] _salt = Encoding.ASCII.GetBytes(PlayerRecordKey.Installed.Salt);
 
+    // Read and replaced whole, so a worker's and the main thread's use never see half of one.
+    private static volatile DerivedKey? _key;
+
     public static string EncryptStringAES(string? plainText, string? sharedSecret)
     {
         // Empty counts as missing, as null does.
@@ -40,22 +43,15 @@ public static class Crypto
             throw new ArgumentNullException(nameof(sharedSecret));
         }
 
-        var key = DeriveKey(sharedSecret);
-        try
-        {
-            var vector = new byte[VectorBytes];
-            FillRandom(vector);
-            var cipher = Run(forEncryption: true, key, vector, Encoding.UTF8.GetBytes(plainText));
-            var buffer = new byte[4 + vector.Length + cipher.Length];
-            BinaryPrimitives.WriteInt32LittleEndian(buffer, vector.Length);
-            vector.CopyTo(buffer, 4);
-            cipher.CopyTo(buffer, 4 + vector.Length);
-            return Convert.ToBase64String(buffer);
-        }
-        finally
-        {
-            Array.Clear(key);
-        }
+        var key = KeyFor(sharedSecret);
+        var vector = new byte[VectorBytes];
+        FillRandom(vector);
+        var cipher = Run(forEncryption: true, key, vector, Encoding.UTF8.GetBytes(plainText));
+        var buffer = new byte[4 + vector.Length + cipher.Length];
+        BinaryPrimitives.WriteInt32LittleEndian(buffer, vector.Length);
+        vector.CopyTo(buffer, 4);
+        cipher.CopyTo(buffer, 4 + vector.Length);
+        return Convert.ToBase64String(buffer);
     }
 
     /// <summary>The record's text; the empty text for an empty record or secret. Damage and a wrong secret throw.</summary>
@@ -66,31 +62,44 @@ public static class Crypto
             return string.Empty;
         }
 
-        var key = DeriveKey(sharedSecret);
-        try
+        var key = KeyFor(sharedSecret);
+        var bytes = Convert.FromBase64String(cipherText);
+        using var stream = new MemoryStream(bytes, writable: false);
+        var vector = ReadByteArray(stream) ?? throw new ArgumentNullException("IV", "The record holds no initialisation vector.");
+        if (vector.Length != VectorBytes)
         {
-            var bytes = Convert.FromBase64String(cipherText);
-            using var stream = new MemoryStream(bytes, writable: false);
-            var vector = ReadByteArray(stream) ?? throw new ArgumentNullException("IV", "The record holds no initialisation vector.");
-            if (vector.Length != VectorBytes)
-            {
-                throw new CryptographicException($"The record's initialisation vector has {vector.Length} bytes instead of {VectorBytes}.");
-            }
+            throw new CryptographicException($"The record's initialisation vector has {vector.Length} bytes instead of {VectorBytes}.");
+        }
 
-            var plain = Run(forEncryption: false, key, vector, bytes[(int)stream.Position..]);
-            return Utf8WithoutMark(plain);
-        }
-        finally
-        {
-            Array.Clear(key);
-        }
+        var plain = Run(forEncryption: false, key, vector, bytes[(int)stream.Position..]);
+        return Utf8WithoutMark(plain);
     }
 
     /// <summary>
-    /// Derives the key once and lets it go, so this code is made ready before the first record is
-    /// read (on a worker while the splash shows).
+    /// Derives the secret's key and warms the cipher, so the first record read or written finds both
+    /// ready (called on a worker while the splash shows).
     /// </summary>
-    public static void Prepare(string sharedSecret) => Array.Clear(DeriveKey(sharedSecret));
+    public static void Prepare(string sharedSecret)
+    {
+        var key = KeyFor(sharedSecret);
+        var vector = new byte[VectorBytes];
+        Run(forEncryption: false, key, vector, Run(forEncryption: true, key, vector, [0]));
+    }
+
+    // The key depends on the secret and the fixed salt alone: derived once per secret, not for
+    // every record (1000 rounds of managed SHA-1 took 8 - 9 ms of a menu frame, 40 ms when cold).
+    private static byte[] KeyFor(string sharedSecret)
+    {
+        var known = _key;
+        if (known?.Secret == sharedSecret)
+        {
+            return known.Key;
+        }
+
+        var derived = new DerivedKey(sharedSecret, DeriveKey(sharedSecret));
+        _key = derived;
+        return derived.Key;
+    }
 
     private static byte[] DeriveKey(string sharedSecret)
     {
@@ -158,4 +167,6 @@ public static class Crypto
         var text = bytes.AsSpan().StartsWith(preamble) ? bytes.AsSpan(preamble.Length) : bytes;
         return Encoding.UTF8.GetString(text);
     }
+
+    private sealed record DerivedKey(string Secret, byte[] Key);
 }

@@ -30,6 +30,18 @@ public sealed class PlatformRecordTests
         Assert.Equal(text, Platform.Decrypt(Crypto.EncryptStringAES(text, Key.SharedSecret), Key.SharedSecret));
     }
 
+    [Fact]
+    public void Each_secret_keeps_its_own_key_when_secrets_take_turns()
+    {
+        // The game derives a secret's key once; a key kept for the wrong secret would show here.
+        foreach (var secret in new[] { Key.SharedSecret, "another", Key.SharedSecret, "a third one" })
+        {
+            Crypto.Prepare(secret);
+            Assert.Equal(secret, Platform.Decrypt(Crypto.EncryptStringAES(secret, secret), secret));
+            Assert.Equal(secret, Crypto.DecryptStringAES(Platform.Encrypt(secret, secret), secret));
+        }
+    }
+
     public static TheoryData<string, string> Damaged()
     {
         var good = Convert.FromBase64String(WrittenByThePlatform);
