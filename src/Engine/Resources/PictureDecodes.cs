@@ -217,16 +217,20 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
     /// The least copy of a picture that still covers width x height pixels, its shape kept, and
     /// its scale; the picture itself (scale 1) when it is no larger than that.
     /// </summary>
-    public static DecodedPicture Shrink(Image image, int width, int height)
+    public static DecodedPicture Shrink(Image image, int width, int height) =>
+        CopySize(image.Width, image.Height, width, height) is var (w, h, scale) ? new(image.Resize(w, h), null, scale) : new(image, null);
+
+    /// <summary>The size and scale of <see cref="Shrink"/>'s copy of a picture this large; null when it is the picture itself.</summary>
+    public static (int Width, int Height, float Scale)? CopySize(int pictureWidth, int pictureHeight, int width, int height)
     {
-        var scale = MathF.Max((float)width / image.Width, (float)height / image.Height);
+        var scale = MathF.Max((float)width / pictureWidth, (float)height / pictureHeight);
         if (scale >= 1)
         {
-            return new(image, null);
+            return null;
         }
 
-        var (w, h) = (Math.Max(1, (int)MathF.Ceiling(image.Width * scale)), Math.Max(1, (int)MathF.Ceiling(image.Height * scale)));
-        return new(image.Resize(w, h), null, (float)w / image.Width);
+        var (w, h) = (Math.Max(1, (int)MathF.Ceiling(pictureWidth * scale)), Math.Max(1, (int)MathF.Ceiling(pictureHeight * scale)));
+        return (w, h, (float)w / pictureWidth);
     }
 
     private bool Remove(string key, bool startWaiting = true)

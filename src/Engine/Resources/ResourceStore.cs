@@ -91,6 +91,23 @@ public sealed class ResourceStore : ISceneChangeListener
     }
 
     /// <summary>
+    /// As <see cref="LoadSpriteCovering"/>, for a place that may well never show it: a copy not
+    /// made or decoded ahead yet is only made when first drawn.
+    /// </summary>
+    public Sprite? LoadSpriteCoveringWhenShown(string path, int width, int height)
+    {
+        _readWhenShown = true;
+        try
+        {
+            return LoadSpriteCovering(path, width, height);
+        }
+        finally
+        {
+            _readWhenShown = false;
+        }
+    }
+
+    /// <summary>
     /// Holds for this scene whatever of these paths (sprites, sheets, folders, templates) is still
     /// loaded, loading nothing: for what the player will likely want again soon, which would
     /// otherwise be let go with the scene that used it, only to be decoded anew.
@@ -408,13 +425,19 @@ public sealed class ResourceStore : ISceneChangeListener
                 return loaded;
             }
 
-            image = loaded.Read() ? loaded.Image : null;
+            image = loaded.HasPixels || !_readWhenShown ? (loaded.Read() ? loaded.Image : null) : null;
         }
 
         string? error = null;
         if (image == null && !_shrinkSources.TryGetValue(file, out image))
         {
-            (image, error, _) = _ahead.Take(file) ?? DecodeOnDemand(path, file);
+            var whole = _ahead.Take(file);
+            if (whole == null && _readWhenShown && CopyWhenShown(path, file, width, height, out scale) is { } later)
+            {
+                return later;
+            }
+
+            (image, error, _) = whole ?? DecodeOnDemand(path, file);
             if (image != null)
             {
                 _shrinkSources[file] = image;
@@ -437,6 +460,26 @@ public sealed class ResourceStore : ISceneChangeListener
         }
 
         return new Texture(shrunk.Image!, path);
+    }
+
+    // The copy Shrunk would make, read (decoded and made small) only when first drawn; the whole
+    // picture when no copy is smaller. Null when the file's size cannot be read.
+    private Texture? CopyWhenShown(string path, string file, int width, int height, out float scale)
+    {
+        scale = 1f;
+        if (_sizes.GetOrAdd(file, PictureDecodes.Size) is not var (fullWidth, fullHeight))
+        {
+            return null;
+        }
+
+        if (PictureDecodes.CopySize(fullWidth, fullHeight, width, height) is not var (w, h, copyScale))
+        {
+            return LoadTexture(path, file);
+        }
+
+        scale = copyScale;
+        var whole = ReadAgain(path, file);
+        return new Texture(path, w, h, () => whole() is { } image ? PictureDecodes.Shrink(image, width, height).Image : null);
     }
 
     private DecodedPicture DecodeOnDemand(string path, string file)

@@ -93,11 +93,14 @@ internal static class EmptyRoomLook
     public static (Vector2 Wall, Vector2 Floor, Vector2 Window) Larger((Vector2 Wall, Vector2 Floor, Vector2 Window) a, (Vector2 Wall, Vector2 Floor, Vector2 Window) b) =>
         (Vector2.Max(a.Wall, b.Wall), Vector2.Max(a.Floor, b.Floor), Vector2.Max(a.Window, b.Window));
 
-    /// <summary>The picture at a size that still covers this many pixels.</summary>
+    /// <summary>
+    /// The picture at a size that still covers this many pixels; made when first drawn unless it was
+    /// made ahead (a room's snapshot covers its empty look once it has been left).
+    /// </summary>
     public static Sprite Shown(GameRuntime runtime, string path, Vector2 pixels)
     {
         var (_, width, height) = Covering(path, pixels);
-        return runtime.Resources.LoadSpriteCovering(path, width, height) ?? runtime.Resources.Placeholder;
+        return runtime.Resources.LoadSpriteCoveringWhenShown(path, width, height) ?? runtime.Resources.Placeholder;
     }
 
     /// <summary>What <see cref="Shown"/> asks of the resource store, to be asked for ahead.</summary>

@@ -28,7 +28,7 @@ public static class LoadingScene
             // Once the screen left has let go of what it alone used.
             var ahead = runtime.CreateObject("PicturesAhead").AddComponent<PicturesAhead>();
             ahead.Paths = ScenePictures.For(bridge.nextScene);
-            ahead.Coverings = ScenePictures.CoveringsFor(bridge.nextScene, runtime.Screen);
+            ahead.Coverings = ScenePictures.CoveringsFor(bridge.nextScene, runtime);
             if (bridge.nextScene == RoomSelectScene.Name && MenuItems.mitd.Count > 0)
             {
                 // The room left is the one the selection centres, and likely the next one entered.

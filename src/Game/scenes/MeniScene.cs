@@ -37,7 +37,7 @@ public static class MeniScene
         MeniPanels.Build(runtime, canvas, controller);
         var ahead = runtime.CreateObject("PicturesAhead").AddComponent<PicturesAhead>();
         ahead.Paths = ScenePictures.For(RoomSelectScene.Name);
-        ahead.Coverings = ScenePictures.CoveringsFor(RoomSelectScene.Name, runtime.Screen);
+        ahead.Coverings = ScenePictures.CoveringsFor(RoomSelectScene.Name, runtime);
     }
 
     private static void Sprites(GameRuntime runtime, GlavniMeni controller)

@@ -1,5 +1,7 @@
 using Engine.Platform;
 using Engine.Resources;
+using Engine.Scenes;
+using Engine.Storage;
 using Game.Room;
 
 namespace Game.Scenes;
@@ -34,18 +36,24 @@ public static class ScenePictures
 
     /// <summary>
     /// The pictures the named scene's build shows only smaller than they are, at the sizes it will
-    /// ask for them on a screen of this size, so that only those copies are made ahead.
+    /// ask for them on this runtime's screen, so that only those copies are made ahead.
     /// </summary>
-    public static IReadOnlyList<CoveringRequest> CoveringsFor(string scene, Screen screen) =>
-        scene == RoomSelectScene.Name ? RoomSelectCoverings(screen) : [];
+    public static IReadOnlyList<CoveringRequest> CoveringsFor(string scene, GameRuntime runtime) =>
+        scene == RoomSelectScene.Name ? RoomSelectCoverings(runtime.Screen, runtime.Services.Find<DataFolders>()?.PersistentData) : [];
 
-    // Every card, and the house picture, shows each room's bare wall, floor and window.
-    private static List<CoveringRequest> RoomSelectCoverings(Screen screen)
+    // Every card, and the house picture, shows the bare wall, floor and window of each room that
+    // has no snapshot yet (the snapshot covers them).
+    private static List<CoveringRequest> RoomSelectCoverings(Screen screen, string? dataFolder)
     {
         var (wall, floor, window) = EmptyRoomLook.SelectionPixels(screen);
         var coverings = new List<CoveringRequest>();
         for (var room = 1; room <= Screens.RoomSelect.RoomCount; room++)
         {
+            if (dataFolder != null && File.Exists(Screens.RoomSelect.SnapshotFile(dataFolder, room)))
+            {
+                continue;
+            }
+
             var style = RoomStyle.For(room);
             coverings.AddRange([EmptyRoomLook.Covering(style.Wall, wall), EmptyRoomLook.Covering(style.Floor, floor), EmptyRoomLook.Covering(style.Window, window)]);
         }

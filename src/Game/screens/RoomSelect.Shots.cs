@@ -18,7 +18,7 @@ public sealed partial class RoomSelect
         var decoded = new (Image? Image, string? Error)[RoomCount];
         for (var i = 0; i < RoomCount; i++)
         {
-            paths[i] = Runtime.DataFolders.PersistentData + "/VavaVerodSC/room" + (i + 1) + ".png";
+            paths[i] = SnapshotFile(Runtime.DataFolders.PersistentData, i + 1);
         }
 
         // The four decodes are the screen's whole start-up cost: they run side by side.
@@ -45,6 +45,9 @@ public sealed partial class RoomSelect
             Runtime.Log.Write("Fajl postoji na putanji : " + paths[i]);
         }
     }
+
+    /// <summary>Where room n's snapshot is kept under the data folder.</summary>
+    public static string SnapshotFile(string dataFolder, int room) => dataFolder + "/VavaVerodSC/room" + room + ".png";
 
     public void btnResetClick() => AskToReset(all: false);
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Maths;
+using Engine.Rendering;
+using Engine.Resources;
 using Game.Screens;
 
 namespace Game.Tests.Screens;
@@ -37,6 +39,34 @@ public sealed class RoomSelectTests
 
         Assert.Null(screen.CardShot(2).Sprite);
         Assert.Contains("Fajl postoji na putanji : " + screen.ShotFile(3), screen.Game.Runtime.Log.Lines);
+    }
+
+    [Fact]
+    public void A_snapshot_covers_its_rooms_empty_look_whose_pictures_are_then_never_made_until_the_room_is_emptied()
+    {
+        using var screen = new RoomSelectScreen(selectedRoom: 3, shots: [3]);
+        var runtime = screen.Game.Runtime;
+        // The card's and the house picture's wall, floor and window of room n.
+        List<Engine.Scenes.SceneObject> Look(int n) =>
+        [
+            .. ((string[])["wall", "floor", "window"]).Select(p => runtime.Find("btnRoom" + n)!.FindChild("Face/empty/" + p)!),
+            .. ((string[])["wall", "floor", "window"]).Select(p => runtime.Find("shareRoom" + n)!.FindChild(p)!),
+        ];
+        static Texture Picture(Engine.Scenes.SceneObject o) =>
+            o.GetComponent<Engine.Ui.UiImage>()?.Sprite?.Texture ?? o.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
+
+        runtime.Renderer.RenderFrame();
+        Assert.All(Look(3), o => Assert.False(o.ActiveInHierarchy || Picture(o).HasPixels, o.Name));
+        Assert.DoesNotContain(Game.Room.RoomStyle.For(3).Wall, runtime.Resources.DecodedOnDemand);
+        Assert.All(Look(2), o => Assert.True(o.ActiveInHierarchy, o.Name));
+
+        // Emptied, the centred card shows its empty look, made as it is drawn.
+        screen.Click("btnReset");
+        screen.Click("btnResetYes");
+        screen.Game.Host.Frames(2);
+        runtime.Renderer.RenderFrame();
+        Assert.All(Look(3), o => Assert.True(o.ActiveInHierarchy, o.Name));
+        Assert.All(Look(3).Take(3), o => Assert.True(Picture(o).HasPixels, o.Name));
     }
 
     [Fact]
