@@ -44,19 +44,20 @@ public class CollectionScheduleTests
     }
 
     [Fact]
-    public void Textures_unloaded_are_swept_in_the_frames_right_after_without_a_collection()
+    public void Textures_unloaded_are_swept_in_the_frames_after_that_draw_nothing_without_a_collection()
     {
         var schedule = new CollectionSchedule(releasedBytesPerCollection: 4);
-        const int half = CollectionSchedule.SweepFrames / 2;
-        // Well after the first count's sweeps, and in frames that drew.
-        long[] unloads = [.. Enumerable.Repeat(0L, CollectionSchedule.SweepFrames + 1), 2, .. Enumerable.Repeat(2L, half), 3];
+        const int window = CollectionSchedule.SweepFrames;
+        // Well after the first count's sweeps: "u" unloads more, "d" draws, "-" draws nothing.
+        var frames = new string('-', window + 1) + "ud--d-" + new string('-', window) + "-u-";
 
-        var answers = unloads.Select(u => schedule.AfterFrame(false, drawn: true, 0, 1, u)).ToList();
+        long unloads = 0;
+        var answers = frames.Select(f => schedule.AfterFrame(false, drawn: f == 'd', 0, 1, f == 'u' ? ++unloads : unloads)).ToList();
 
         Assert.DoesNotContain(answers, a => a.Collect);
-        // The first count seen opens a window of its own (drawn frames sweep in its second half).
-        var window = new string('.', half) + new string('S', half);
-        Assert.Equal(window + "." + new string('S', half) + ".S", string.Concat(answers.Select(a => a.Sweep ? 'S' : '.')));
+        // The first count seen opens a window of its own; each unload one of the same length, from its own frame.
+        var expected = new string('S', window) + ".S.SS.S" + new string('S', window - 6) + new string('.', 7) + "SS";
+        Assert.Equal(expected, string.Concat(answers.Select(a => a.Sweep ? 'S' : '.')));
     }
 
     private static IEnumerable<string> Expand(string frames) =>

@@ -9,7 +9,7 @@ namespace DollHouse.Desktop;
 /// until none has begun for a while: asked for while one is under way, it would wait on the main
 /// thread for that one to end. A collection is counted as it begins, but what it finds dead is
 /// only known once it ends, frames later: every frame sweeps for a while after one begins. Textures
-/// the game unloaded need no collection: the frames after it sweep at once.
+/// the game unloaded need no collection: the frames after it that draw nothing sweep at once.
 /// </summary>
 internal sealed class CollectionSchedule(long releasedBytesPerCollection)
 {
@@ -41,7 +41,7 @@ internal sealed class CollectionSchedule(long releasedBytesPerCollection)
         if (unloads != _unloadsSeen)
         {
             _unloadsSeen = unloads;
-            _unloadSweepsLeft = SweepFrames / 2;
+            _unloadSweepsLeft = SweepFrames;
         }
 
         if (fullCollections != _lastSeen)
@@ -84,7 +84,9 @@ internal sealed class CollectionSchedule(long releasedBytesPerCollection)
         _due &= !collect;
         // Frames that drew something are spared for the first second: a new screen's first frames
         // have the least time to spare.
-        var sweep = (_sweepsLeft > 0 && (!drawn || _sweepsLeft <= SweepFrames / 2)) || _unloadSweepsLeft > 0;
+        // Unloaded copies go in frames that drew nothing: freeing a texture just drawn waits for
+        // software GL to finish drawing with it.
+        var sweep = (_sweepsLeft > 0 && (!drawn || _sweepsLeft <= SweepFrames / 2)) || (_unloadSweepsLeft > 0 && !drawn);
         if (_sweepsLeft > 0)
         {
             _sweepsLeft--;

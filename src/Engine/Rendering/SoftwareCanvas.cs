@@ -58,8 +58,9 @@ internal sealed class SoftwareCanvas(int width, int height)
     public void Draw(Texture texture, RectF source, RectF destination, Color tint)
     {
         var box = PixelBox.Covering(destination, Clip);
-        if (box.IsEmpty || destination.Width == 0 || destination.Height == 0)
+        if (box.IsEmpty || destination.Width == 0 || destination.Height == 0 || !texture.Read())
         {
+            // Nothing shows yet of pixels still on their way.
             return;
         }
 

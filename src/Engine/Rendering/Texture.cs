@@ -7,13 +7,16 @@ namespace Engine.Rendering;
 /// <see cref="Version"/> changes; it may keep its own handle in <see cref="DeviceData"/>. A device
 /// that keeps its own copy of the pixels (a GPU) lets go of the CPU copy once uploaded, so a
 /// picture is not held twice; the software device draws from the CPU copy and keeps it. A texture
-/// made with a way to read its pixels (from its file) reads them only when first needed, and can
-/// let go of its pixels and its device copy while it is not on show (<see cref="Unload"/>).
+/// made with a way to read its pixels (from its file) reads them only when first needed (or ahead
+/// on a worker, drawing nothing until they arrive: <see cref="ReadAhead"/>), and can let go of its
+/// pixels and its device copy while it is not on show (<see cref="Unload"/>).
 /// </summary>
 public sealed class Texture
 {
-    private Image? _image;
-    private Func<Image?>? _read;
+    private volatile Image? _image;
+    private volatile Func<Image?>? _read;
+    private Task? _reading;
+    private int _version;
 
     /// <param name="read">Reads the same pixels again once let go (<see cref="Unload"/>), if it can.</param>
     public Texture(Image image, string name = "", Func<Image?>? read = null)
@@ -48,7 +51,7 @@ public sealed class Texture
 
     public int Height { get; private set; }
 
-    public int Version { get; private set; }
+    public int Version => Volatile.Read(ref _version);
 
     /// <summary>How many times any texture's pixels have been replaced: what was drawn of one may look different now.</summary>
     public static long Replacements => Interlocked.Read(ref s_replacements);
@@ -76,7 +79,7 @@ public sealed class Texture
         _read = null;
         HeldByDevice = false;
         (Width, Height) = (image.Width, image.Height);
-        Version++;
+        Interlocked.Increment(ref _version);
         Interlocked.Increment(ref s_replacements);
     }
 
@@ -96,20 +99,50 @@ public sealed class Texture
     /// </summary>
     public bool Read()
     {
-        if (_image == null && _read != null)
+        if (_image == null && _reading is { IsCompleted: false })
         {
-            var image = _read();
-            if (image != null && (image.Width, image.Height) == (Width, Height))
-            {
-                _image = image;
-            }
-            else
-            {
-                _read = null;
-            }
+            // On its way from a worker: drawn once it has come.
+            return false;
+        }
+
+        if (_image == null && _read is { } read)
+        {
+            Take(read());
         }
 
         return _image != null;
+    }
+
+    /// <summary>
+    /// Starts reading the pixels on a worker if they are not here (nor on a device); until they have
+    /// come the texture draws nothing, and their coming counts as a change of what is drawn.
+    /// </summary>
+    public void ReadAhead()
+    {
+        if (_image != null || HeldByDevice || _read is not { } read || _reading is { IsCompleted: false })
+        {
+            return;
+        }
+
+        _reading = Task.Run(() =>
+        {
+            Take(read());
+            Interlocked.Increment(ref _version);
+            Interlocked.Increment(ref s_replacements);
+        });
+    }
+
+    // Pixels that cannot be read (or not at this size) are not asked for again.
+    private void Take(Image? image)
+    {
+        if (image != null && (image.Width, image.Height) == (Width, Height))
+        {
+            _image = image;
+        }
+        else
+        {
+            _read = null;
+        }
     }
 
     /// <summary>Reads the pixels of these textures side by side on worker threads, for pictures about to be shown together.</summary>
@@ -123,7 +156,7 @@ public sealed class Texture
     /// <returns>Whether it let go.</returns>
     public bool Unload()
     {
-        if (_read == null)
+        if (_read == null || _reading is { IsCompleted: false })
         {
             return false;
         }

@@ -81,9 +81,9 @@ public sealed partial class Interfejs
         SetAlpha(MENI_GRUPE, 0);
     }
 
-    // The menu's icons are read side by side now rather than one by one as the strip is drawn;
-    // the icons of the menu opened before that it does not show are let go (those of a menu closed
-    // stay, for it is the likeliest to open again).
+    // The menu's icons are read on workers, each shown the frame it comes, so opening a menu waits
+    // for none of them; the icons of the menu opened before that it does not show are let go (those
+    // of a menu closed stay, for it is the likeliest to open again).
     private void ShowIcons(List<Texture> icons)
     {
         foreach (var shown in shownIcons.Except(icons))
@@ -91,7 +91,11 @@ public sealed partial class Interfejs
             shown.Unload();
         }
 
-        Texture.ReadAll(icons);
+        foreach (var icon in icons)
+        {
+            icon.ReadAhead();
+        }
+
         shownIcons.Clear();
         shownIcons.AddRange(icons);
     }

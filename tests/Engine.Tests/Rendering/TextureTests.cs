@@ -57,6 +57,31 @@ public class TextureTests
     }
 
     [Fact]
+    public void Pixels_read_ahead_draw_nothing_until_they_come_and_their_coming_is_a_change()
+    {
+        using var go = new ManualResetEventSlim();
+        var reads = 0;
+        var texture = new Texture("icon", 2, 2, () => { Interlocked.Increment(ref reads); go.Wait(); return new Image(2, 2); });
+        var (version, replacements) = (texture.Version, Texture.Replacements);
+
+        texture.ReadAhead();
+        texture.ReadAhead();
+        Assert.False(texture.Read());
+        Assert.False(texture.Unload());
+
+        go.Set();
+        Assert.True(SpinWait.SpinUntil(() => texture.Version != version, 5000));
+        Assert.True(texture.Read());
+        Assert.Equal((1, version + 1), (reads, texture.Version));
+        Assert.True(Texture.Replacements > replacements);
+
+        // Nothing to read ahead for pixels that are here, or on a device.
+        texture.ReleasePixels();
+        texture.ReadAhead();
+        Assert.Equal(1, reads);
+    }
+
+    [Fact]
     public void Textures_are_read_side_by_side_each_once()
     {
         var reads = new int[6];

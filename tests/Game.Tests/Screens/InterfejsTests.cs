@@ -39,22 +39,31 @@ public sealed class InterfejsTests
     }
 
     [Fact]
-    public void A_menus_icons_are_read_as_it_opens_and_let_go_when_another_opens()
+    public void A_menus_icons_are_read_as_it_opens_without_waiting_for_them_and_let_go_when_another_opens()
     {
         using var room = new RoomScene();
         bool[] Read(string menu) => [.. room.Ui.ItemiSprites.Where(s => s.Name.StartsWith("btn" + menu, StringComparison.Ordinal)).Select(s => s.Texture.HasPixels)];
         Assert.DoesNotContain(room.Ui.ItemiSprites, s => s.Texture.HasPixels);
 
-        room.Click(room.ScreenOf("btnGroup3"));
-        room.Host.Frames(1);
+        // Read on workers: the frames go on while they come.
+        void Opened(string group, string menu)
+        {
+            room.Click(room.ScreenOf(group));
+            for (var i = 0; i < 400 && Read(menu).Contains(false); i++)
+            {
+                room.Host.Frames(1);
+                Thread.Sleep(5);
+            }
+        }
+
+        Opened("btnGroup3", "M03");
         Assert.Equal((30, true), (Read("M03").Length, Read("M03").All(r => r)));
         Assert.DoesNotContain(true, Read("M06"));
 
         // Closed, the menu keeps its icons (the likeliest to open again); another one lets them go.
         room.Click(room.ScreenOf("btnGroups"));
         Assert.DoesNotContain(false, Read("M03"));
-        room.Click(room.ScreenOf("btnGroup6"));
-        room.Host.Frames(1);
+        Opened("btnGroup6", "M06");
         Assert.DoesNotContain(true, Read("M03"));
         Assert.DoesNotContain(false, Read("M06"));
         Assert.Equal(Read("M06").Length, room.Ui.ItemiSprites.Count(s => s.Texture.HasPixels));
