@@ -29,6 +29,7 @@ public sealed class ResourceStore : ISceneChangeListener
 
     // The sizes of pictures read only when shown, from their files' headers, for the whole run.
     private readonly ConcurrentDictionary<string, (int Width, int Height)?> _sizes = new();
+    private readonly ConcurrentDictionary<string, bool> _sizedFolders = new();
 
     // Full-size pictures decoded for smaller copies, kept while the scene is built in case another
     // place asks for another size of the same picture.
@@ -159,11 +160,9 @@ public sealed class ResourceStore : ISceneChangeListener
         _readWhenShown = true;
         try
         {
-            var folder = FilePath(path, string.Empty);
-            if (!_sprites.Contains(path) && Directory.Exists(folder))
+            if (!_sprites.Contains(path))
             {
-                // A folder's headers are read side by side: a file opened each.
-                Parallel.ForEach(Directory.GetFiles(folder, "*.png"), file => _sizes.GetOrAdd(file, PictureDecodes.Size));
+                ReadSizesAhead(path);
             }
 
             return [.. Sprites(path)];
@@ -171,6 +170,20 @@ public sealed class ResourceStore : ISceneChangeListener
         finally
         {
             _readWhenShown = false;
+        }
+    }
+
+    /// <summary>
+    /// Reads the sizes of a folder's pictures from their headers (a file opened each, side by side),
+    /// for <see cref="LoadAllSpritesWhenShown"/> to find; safe on a worker thread.
+    /// </summary>
+    public void ReadSizesAhead(string path)
+    {
+        var folder = FilePath(path, string.Empty);
+        if (!_sizedFolders.ContainsKey(folder) && Directory.Exists(folder))
+        {
+            Parallel.ForEach(Directory.GetFiles(folder, "*.png"), file => _sizes.GetOrAdd(file, PictureDecodes.Size));
+            _sizedFolders.TryAdd(folder, true);
         }
     }
 

@@ -100,6 +100,9 @@ public sealed partial class Interfejs
         shownIcons.AddRange(icons);
     }
 
+    // The room left lets go of the icons on show with it (the sprites are kept for coming back).
+    public override void OnDestroy() => ShowIcons([]);
+
     private static Texture? IconOf(UiButton button) =>
         button.Owner.FindChild(ItemButtonLook.IconName)?.GetComponent<UiImage>()?.Sprite?.Texture;
 

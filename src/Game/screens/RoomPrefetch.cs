@@ -25,6 +25,10 @@ public sealed class RoomPrefetch : Component
             _ = new MenuItems(Runtime.Log);
         }
 
+        // The icons' sizes, which the room reads as it opens, are read from their files here instead.
+        var resources = Runtime.Resources;
+        _ = Task.Run(() => resources.ReadSizesAhead(Interfejs.IconFolder));
+
         // Back from a room, its pictures (its window among them) are still there: kept, not decoded
         // again. On a first visit there is nothing to keep, and the room's file is not read here.
         if (Runtime.Resources.IsLoaded(RoomStyle.For(Centred).Window))
@@ -47,9 +51,12 @@ public sealed class RoomPrefetch : Component
         PicturesAhead.PrepareSome(Runtime);
     }
 
-    /// <summary>Holds for the scene being built or started whatever of the room's pictures is still loaded.</summary>
+    /// <summary>
+    /// Holds for the scene being built or started whatever of the room's pictures is still loaded,
+    /// and the item icons' sprites (their pictures are read only as a menu opens).
+    /// </summary>
     public static void KeepRoom(GameRuntime runtime, int room) =>
-        runtime.Resources.Keep(RoomPictures.For(room, RoomFileStore.PathFor(runtime.DataFolders.PersistentData, room)));
+        runtime.Resources.Keep([.. RoomPictures.For(room, RoomFileStore.PathFor(runtime.DataFolders.PersistentData, room)), Interfejs.IconFolder]);
 
     private int Centred => (snap?.minButtonNum ?? 0) + 1;
 }
