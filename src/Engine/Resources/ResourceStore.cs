@@ -95,18 +95,7 @@ public sealed class ResourceStore : ISceneChangeListener
     /// As <see cref="LoadSpriteCovering"/>, for a place that may well never show it: a copy not
     /// made or decoded ahead yet is only made when first drawn.
     /// </summary>
-    public Sprite? LoadSpriteCoveringWhenShown(string path, int width, int height)
-    {
-        _readWhenShown = true;
-        try
-        {
-            return LoadSpriteCovering(path, width, height);
-        }
-        finally
-        {
-            _readWhenShown = false;
-        }
-    }
+    public Sprite? LoadSpriteCoveringWhenShown(string path, int width, int height) => WhenShown(() => LoadSpriteCovering(path, width, height));
 
     /// <summary>
     /// Holds for this scene whatever of these paths (sprites, sheets, folders, templates) is still
@@ -155,17 +144,23 @@ public sealed class ResourceStore : ISceneChangeListener
     /// yet is only read from its file when first drawn (see <see cref="Texture.ReadAll"/> to read
     /// several at once), and can let go of its pixels again (<see cref="Texture.Unload"/>).
     /// </summary>
-    public Sprite[] LoadAllSpritesWhenShown(string path)
+    public Sprite[] LoadAllSpritesWhenShown(string path) => WhenShown<Sprite[]>(() =>
+    {
+        if (!_sprites.Contains(path))
+        {
+            ReadSizesAhead(path);
+        }
+
+        return [.. Sprites(path)];
+    });
+
+    // What is loaded inside makes textures that read their pixels only when first drawn.
+    private T WhenShown<T>(Func<T> load)
     {
         _readWhenShown = true;
         try
         {
-            if (!_sprites.Contains(path))
-            {
-                ReadSizesAhead(path);
-            }
-
-            return [.. Sprites(path)];
+            return load();
         }
         finally
         {
