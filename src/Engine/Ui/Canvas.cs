@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -99,7 +100,8 @@ public sealed class Canvas : Component, IScreenOverlay
     public void Draw(IGraphicsDevice device, Platform.Screen screen)
     {
         UiTree.ApplyLayouts(Owner);
-        new CanvasPainter(device, screen.Height, Owner.Parent is { } above ? CanvasGroup.EffectiveAlpha(above) : 1f).Paint(Owner);
+        var alpha = Owner.Parent is { } above ? CanvasGroup.EffectiveAlpha(above) : 1f;
+        new CanvasPainter(device, screen.Height, alpha, new RectF(0, 0, screen.Width, screen.Height)).Paint(Owner);
     }
 
     private void LayoutChanged()

@@ -142,6 +142,11 @@ public sealed class HorizontalLayout : Component
         {
             field = value;
             _placedAt = (-1, 0, 0);
+            // What was measured of the row (a scroll view's content) is stale too.
+            if (IsAttached)
+            {
+                Runtime.LayoutChanged();
+            }
         }
     }
 }

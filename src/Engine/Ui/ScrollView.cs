@@ -14,8 +14,22 @@ public sealed class ScrollView : Component, IDragHandler
     private Vector2 _dragStartPointer;
     private float _dragStartContent;
     private float _previousContent;
+    private UiRect? _content;
 
-    public UiRect? Content { get; set; }
+    // Asked several times a frame (its own settling, the position and whether the content fits):
+    // kept until the layout or the screen changes.
+    private (long Layout, int Width, int Height)? _measuredAt;
+    private ScrollGeometry? _geometry;
+
+    public UiRect? Content
+    {
+        get => _content;
+        set
+        {
+            _content = value;
+            _measuredAt = null;
+        }
+    }
 
     /// <summary>The visible window; the scroll view's own rectangle unless set. It clips its children.</summary>
     public UiRect? Viewport
@@ -24,6 +38,7 @@ public sealed class ScrollView : Component, IDragHandler
         set
         {
             _viewport = value;
+            _measuredAt = null;
             if (value != null && value.Owner.GetComponent<UiRectClip>() == null)
             {
                 value.Owner.AddComponent<UiRectClip>();
@@ -211,14 +226,24 @@ public sealed class ScrollView : Component, IDragHandler
 
     private ScrollGeometry? Geometry()
     {
+        var runtime = Runtime;
+        var key = (runtime.LayoutVersion, runtime.Screen.Width, runtime.Screen.Height);
+        if (_measuredAt == key)
+        {
+            return _geometry;
+        }
+
         var view = Viewport;
         if (Content == null || view == null)
         {
             return null;
         }
 
+        // The content's row is placed first; its placing may move the layout, so the key is taken after.
         Content.Owner.GetComponent<HorizontalLayout>()?.Apply();
         var scale = Content.ParentScale.X;
-        return scale == 0 ? null : new ScrollGeometry(view.CanvasRect, Content.CanvasRect, scale);
+        _geometry = scale == 0 ? null : new ScrollGeometry(view.CanvasRect, Content.CanvasRect, scale);
+        _measuredAt = (runtime.LayoutVersion, runtime.Screen.Width, runtime.Screen.Height);
+        return _geometry;
     }
 }

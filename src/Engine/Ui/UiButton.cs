@@ -12,6 +12,13 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerClickHan
     private System.Numerics.Vector3 _restScale;
     private (long State, long Structure) _groupsAt = (-1, -1);
     private bool _groupsAllow;
+    private Color _normal = Color.White;
+    private Color _highlighted = new(0.96f, 0.96f, 0.96f);
+    private Color _pressed = new(0.78f, 0.78f, 0.78f);
+    private Color _disabled = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    // The state the target was last tinted for; it is tinted again only when that changes.
+    private (UiGraphic? Target, bool Interactable, bool Pressed, bool Hovered)? _tintedFor;
 
     public bool Interactable { get; set; } = true;
 
@@ -22,13 +29,29 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerClickHan
         set => _target = value;
     }
 
-    public Color NormalColor { get; set; } = Color.White;
+    public Color NormalColor
+    {
+        get => _normal;
+        set => Recolour(ref _normal, value);
+    }
 
-    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+    public Color HighlightedColor
+    {
+        get => _highlighted;
+        set => Recolour(ref _highlighted, value);
+    }
 
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color PressedColor
+    {
+        get => _pressed;
+        set => Recolour(ref _pressed, value);
+    }
 
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color DisabledColor
+    {
+        get => _disabled;
+        set => Recolour(ref _disabled, value);
+    }
 
     /// <summary>How much the target graphic grows while the pointer is over the button (1: not at all).</summary>
     public float HoverScale { get; set; } = 1.05f;
@@ -97,19 +120,33 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerClickHan
         ApplyTint();
     }
 
+    // Every frame asks (a group above may have turned interaction off); the target is tinted and
+    // lifted only when the state it shows changed, so a tint set on it meanwhile stays till then.
     private void ApplyTint()
     {
         var target = TargetGraphic;
-        if (target == null)
+        var interactable = IsInteractable;
+        var state = (target, interactable, IsPressed, IsHovered);
+        if (target == null || _tintedFor == state)
         {
             return;
         }
 
-        Lift(IsHovered && !IsPressed && IsInteractable);
-        target.StateTint = !IsInteractable ? DisabledColor
+        _tintedFor = state;
+        Lift(IsHovered && !IsPressed && interactable);
+        target.StateTint = !interactable ? DisabledColor
             : IsPressed ? PressedColor
             : IsHovered ? HighlightedColor
             : NormalColor;
+    }
+
+    private void Recolour(ref Color field, Color value)
+    {
+        if (field != value)
+        {
+            field = value;
+            _tintedFor = null;
+        }
     }
 
     // Asked a few times a frame by every button; the groups above it are walked again only when a

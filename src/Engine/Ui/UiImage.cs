@@ -48,7 +48,14 @@ public sealed class UiImage : UiGraphic
             return;
         }
 
+        // Wholly clipped away (a scroll view's content out of view, or off the screen): neither drawn
+        // nor its picture asked for, so the device does not upload it until it comes into view.
         var screen = rect.ScreenRect;
+        if (!painter.Shows(screen))
+        {
+            return;
+        }
+
         if (Sprite == null)
         {
             painter.Device.FillRect(painter.ToDevice(screen), color);

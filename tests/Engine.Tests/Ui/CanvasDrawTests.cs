@@ -79,4 +79,63 @@ public class CanvasDrawTests
 
         Assert.Equal(["inside"], clicks);
     }
+
+    // A clip 100..300.5 wide on a 1280-wide screen; each case places one picture inside it (x, width)
+    // or, with a nested clip 150..250, inside that. Drawn: any part of it would show.
+    public static readonly TheoryData<float, float, bool, bool> PicturesAgainstClips = new()
+    {
+        { 150, 50, false, true },
+        { 40, 50, false, false },     // wholly left of the view
+        { 40, 60, false, false },     // its right edge on the view's left edge: nothing of it shows
+        { 40, 61, false, true },      // one unit in
+        { 310, 50, false, false },    // wholly right
+        { 300.2f, 10, false, true },  // inside the last pixel the view touches
+        { 301, 10, false, false },
+        { 120, 20, true, false },     // inside the outer clip, left of the inner one
+        { 240, 30, true, true },
+        { 1290, 20, false, false },   // off the screen, outside any clip's parent
+    };
+
+    [Theory]
+    [MemberData(nameof(PicturesAgainstClips))]
+    public void A_picture_that_no_clip_lets_show_is_neither_drawn_nor_asked_for(float x, float width, bool nested, bool drawn)
+    {
+        var ui = new UiFixture();
+        var outer = ui.Element("view", 100, 0, 200.5f, 400);
+        outer.Owner.AddComponent<UiRectClip>();
+        var parent = outer;
+        if (nested)
+        {
+            parent = ui.Element("inner", 50, 0, 100, 400, outer.Owner);
+            parent.Owner.AddComponent<UiRectClip>();
+        }
+
+        // Placed in screen units whatever the parent: the parents start at 100 and 150.
+        var content = ui.Element("content", -parent.ScreenRect.X, 0, 2000, 400, parent.Owner);
+        ui.Image("icon", x, 100, width, 50, content.Owner).Sprite = Sprite.WholeTexture(new Texture(new Image(4, 4), "pic"));
+        var device = new RecordingDevice();
+
+        ui.Canvas.Draw(device, ui.Runtime.Screen);
+
+        // Drawing is where a device asks for the picture (reads or uploads it).
+        Assert.Equal(drawn, device.Calls.Any(c => c.StartsWith("tex pic", StringComparison.Ordinal)));
+    }
+
+    // Only the picture is culled, not what hangs under it: a child may reach into the view.
+    [Fact]
+    public void A_child_reaching_into_the_view_from_a_parent_outside_it_is_drawn()
+    {
+        var ui = new UiFixture();
+        var view = ui.Element("view", 100, 0, 200, 400);
+        view.Owner.AddComponent<UiRectClip>();
+        var card = ui.Image("card", -150, 0, 100, 100, view.Owner);
+        card.Sprite = Sprite.WholeTexture(new Texture(new Image(4, 4), "card"));
+        ui.Image("tag", 120, 0, 50, 50, card.Owner).Sprite = Sprite.WholeTexture(new Texture(new Image(4, 4), "tag"));
+        var device = new RecordingDevice();
+
+        ui.Canvas.Draw(device, ui.Runtime.Screen);
+
+        Assert.Equal(["clip 100,400,200,400", "tex tag 70,750,50,50 a=1", "unclip"], device.Calls);
+    }
 }
+
