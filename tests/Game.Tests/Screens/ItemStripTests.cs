@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Ui;
 
 namespace Game.Tests.Screens;
@@ -124,4 +125,56 @@ public sealed class ItemStripTests
         room.Host.RunFor(0.6f);
         Assert.Equal((true, true), Arrows());
     }
+
+    // Frame by frame while an arrow scrolls the strip: an icon any part of which is in the strip's
+    // view is drawn in that very frame, one wholly outside it is neither drawn nor uploaded.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Only_the_icons_in_the_strips_view_are_drawn_and_uploaded_as_it_scrolls(int width, int height)
+    {
+        using var room = new RoomScene(width, height);
+        Open(room, 3);
+        var icons = room.Runtime.Find("scrollContent")!.Children
+            .Select(b => b.FindChild("icon")!.GetComponent<UiImage>()!).ToList();
+        Assert.Equal(30, icons.Count);
+        for (var i = 0; i < 400 && icons.Any(icon => !icon.Sprite!.Texture.HasPixels); i++)
+        {
+            Thread.Sleep(5);
+        }
+
+        var uploads = new UploadingDevice(room.Runtime.Renderer.Device);
+        var log = new DrawLog(uploads);
+        room.Runtime.Renderer.Device = log;
+        var view = Rect(room, "viewport").ScreenRect;
+        var seen = new HashSet<string>();
+        void Check(string when)
+        {
+            log.Pictures.Clear();
+            room.Runtime.Renderer.RenderFrame();
+            foreach (var icon in icons)
+            {
+                var r = icon.Rect!.ScreenRect;
+                var inView = r.X < view.XMax && view.X < r.XMax;
+                Assert.True(inView == log.Pictures.Any(p => p.Texture == icon.Sprite!.Texture), $"{icon.Owner.Parent!.Name} {when}");
+                if (inView)
+                {
+                    seen.Add(icon.Sprite!.Texture.Name);
+                }
+            }
+
+            Assert.Equal(seen.Order(), uploads.Uploads.Select(u => u.Name).Where(n => n.Contains("M03", StringComparison.Ordinal)).Order());
+        }
+
+        Check("as it opens");
+        var first = seen.Count;
+        room.Click(room.ScreenOf("btnScrollRight"));
+        for (var f = 0; f < 40; f++)
+        {
+            room.Host.Frame();
+            Check("in frame " + f);
+        }
+
+        Assert.InRange(first, 1, seen.Count - 1);
+    }
 }
+
