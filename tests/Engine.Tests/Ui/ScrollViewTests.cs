@@ -134,4 +134,33 @@ public class ScrollViewTests
 
         Assert.Equal(["far"], clicks);
     }
+
+    // What the scroll view measured is kept between changes: each change of what its row is made
+    // of must reach whether the content fits, without a frame in between.
+    [Fact]
+    public void What_the_view_measures_follows_each_change_of_its_row()
+    {
+        _content.SizeDelta = new Vector2(0, 100);
+        var row = _content.Owner.AddComponent<HorizontalLayout>();
+        row.FitWidthToChildren = true;
+        var first = _ui.Element("first", 0, 0, 150, 100, _content.Owner);
+        var second = _ui.Element("second", 0, 0, 150, 100, _content.Owner);
+        (string Name, Action Change, bool Fits)[] steps =
+        [
+            ("two of 150", () => { }, true),
+            ("spacing", () => row.Spacing = 200, false),
+            ("no spacing", () => row.Spacing = 0, true),
+            ("wider child", () => second.SizeDelta = new Vector2(300, 100), false),
+            ("child off", () => second.Owner.SetActive(false), true),
+            ("child on, other off", () => { second.Owner.SetActive(true); first.Owner.SetActive(false); }, true),
+            ("padding", () => row.PaddingLeft = 150, false),
+        ];
+
+        foreach (var (name, change, fits) in steps)
+        {
+            change();
+            Assert.True(fits == _scroll.ContentFits, name);
+        }
+    }
 }
+
