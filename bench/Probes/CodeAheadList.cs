@@ -14,9 +14,12 @@ public static partial class CodeAheadList
     private const int QuitAt = 180;
     private const string WindowClosing = "DollHouse.Desktop.DesktopApp:KeepPlacement";
     private const string WindowOpening = "DollHouse.Desktop.DesktopApp:OpenWindow";
+    private const string FirstFrame = "DollHouse.Desktop.DesktopApp:Opened";
 
-    // Must match the host's CodeAhead.WindowOpens: before it, what the main thread runs before the window opens.
+    // Must match the host's CodeAhead.WindowOpens and FramesBegin: before the first, what the main
+    // thread runs before the window opens; after the second, what the frames run.
     private const string WindowOpens = "# the window opens";
+    private const string FramesBegin = "# the frames begin";
 
     public static void Run(string output)
     {
@@ -69,6 +72,11 @@ public static partial class CodeAheadList
             if (name == WindowOpening)
             {
                 yield return WindowOpens;
+            }
+
+            if (name == FirstFrame)
+            {
+                yield return FramesBegin;
             }
 
             if (seen.Add(name))

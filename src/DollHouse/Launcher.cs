@@ -95,25 +95,8 @@ public static class Launcher
         }
     }
 
-    // The second copy's whole run: a window that says why, and nothing written anywhere.
-    private static int RunFolderInUse(HostOptions options, ScriptPlayer? script)
-    {
-        var runtime = NewRuntime(options);
-        FolderInUseScene.Configure(runtime);
-        try
-        {
-            new DesktopApp(runtime, options, script).Run(() => runtime.LoadSceneNow(FolderInUseScene.Name));
-        }
-        catch (WindowUnavailableException ex)
-        {
-            Console.Error.WriteLine($"DollHouse: {ex.Message}");
-        }
-
-        return ExitFailure;
-    }
-
     // The log reaches the terminal only when asked: by default the player sees one-line messages.
-    private static GameRuntime NewRuntime(HostOptions options)
+    private static DebugLog NewLog(HostOptions options)
     {
         var log = new DebugLog();
         if (options.Verbose)
@@ -121,8 +104,11 @@ public static class Launcher
             log.AddSink(Console.WriteLine);
         }
 
-        return new GameRuntime(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
+        return log;
     }
+
+    private static GameRuntime NewRuntime(HostOptions options, DebugLog log) =>
+        new(new Screen(options.ScreenWidth, options.ScreenHeight), new GameClock(options.Now), log);
 
     /// <summary>The desktop's storage, system shell and native plug-in, as the game runs with them.</summary>
     public static void ConnectDesktop(GameRuntime runtime, HostOptions options, DataFolders folders)
@@ -151,18 +137,17 @@ public static class Launcher
         }
 
         var name = Path.GetFileName(path);
-        return new ScriptPlayer(ScriptParser.Parse(text, name), options.ScreenHeight, name);
+        var parsed = ScriptParser.Parse(text, name);
+        return new ScriptPlayer(parsed, options.ScreenHeight, name);
     }
 
+    // Only what decides how the run ends before the window opens (the switches, the data folder and
+    // its lock); the rest is set up on a worker while the window opens, which takes longest.
     private static int RunGame(HostOptions options, ScriptPlayer? script)
     {
         // Before the decoding and audio workers start: each would otherwise keep an arena of its own.
         NativeHeap.Configure();
-        var runtime = NewRuntime(options);
-        var log = runtime.Log;
-        var setup = new GameSetupOptions(options.StartScene);
-        GameSetup.Configure(runtime);
-        if (options.StartScene is { } scene && !runtime.Scenes.Contains(scene))
+        if (options.StartScene is { } scene && !GameSetup.HasScene(scene))
         {
             Console.Error.WriteLine($"DollHouse: --start-scene: there is no scene '{scene}'.");
             return ExitUsage;
@@ -174,31 +159,27 @@ public static class Launcher
             return ExitFailure;
         }
 
-        using var session = DataFolderSession.Open(folders.PersistentData, log, runtime.Notices);
+        var log = NewLog(options);
+        var notices = new PlayerNotices();
+        using var session = DataFolderSession.Open(folders.PersistentData, log, notices);
         if (session == null)
         {
             Console.Error.WriteLine($"DollHouse: the game is already running with the data folder '{folders.PersistentData}'.");
-            return RunFolderInUse(options, script);
+            // The second copy's whole run: a window that says why, and nothing written anywhere.
+            var ownLog = NewLog(options);
+            RunInWindow(options, ownLog, () => SetUpFolderInUse(options, script, ownLog));
+            return ExitFailure;
         }
 
-        ConnectDesktop(runtime, options, folders);
         try
         {
-            // The first scene is built once the audio device exists.
-            new DesktopApp(runtime, options, script).Run(() => runtime.LoadSceneNow(GameSetup.StartScene(setup)));
-            return ExitOk;
+            return RunInWindow(options, log, () => SetUp(options, script, folders, log, notices));
         }
         catch (ScriptFailedException ex)
         {
             log.Write(ex.Message);
             Console.Error.WriteLine($"DollHouse: {ex.Message}");
             return ExitUsage;
-        }
-        catch (WindowUnavailableException ex)
-        {
-            log.Write(ex.Message);
-            Console.Error.WriteLine($"DollHouse: {ex.Message}");
-            return ExitFailure;
         }
         catch (Exception ex)
         {
@@ -207,5 +188,53 @@ public static class Launcher
             Console.Error.WriteLine($"DollHouse: the game stopped: {ex.Message} (details in {Path.Combine(folders.PersistentData, LogFile.FileName)}).");
             return ExitFailure;
         }
+    }
+
+    /// <summary>
+    /// Opens the window on this thread while <paramref name="setUp"/> makes the game ready on a
+    /// worker, then runs it. Without a window, says so in one line once the worker is done (so
+    /// the log has it too), and ends as a run would.
+    /// </summary>
+    private static int RunInWindow(HostOptions options, DebugLog log, Func<DesktopApp> setUp)
+    {
+        // Before the worker opens the sound card, whose messages would otherwise reach the terminal.
+        NativeLogs.RouteTo(log);
+        var ready = Task.Factory.StartNew(setUp, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        X11Exposures? exposures;
+        try
+        {
+            exposures = DesktopApp.OpenWindow(options);
+        }
+        catch (WindowUnavailableException ex)
+        {
+            ready.GetAwaiter().GetResult().Shut();
+            log.Write(ex.Message);
+            Console.Error.WriteLine($"DollHouse: {ex.Message}");
+            return ExitFailure;
+        }
+
+        var app = ready.GetAwaiter().GetResult();
+        app.Run(exposures);
+        return ExitOk;
+    }
+
+    private static DesktopApp SetUp(HostOptions options, ScriptPlayer? script, DataFolders folders, DebugLog log, PlayerNotices notices)
+    {
+        var runtime = NewRuntime(options, log);
+        runtime.Services.Set(notices);
+        GameSetup.Configure(runtime);
+        ConnectDesktop(runtime, options, folders);
+        var app = new DesktopApp(runtime, options, script);
+        app.Prepare(() => runtime.LoadSceneNow(GameSetup.StartScene(new GameSetupOptions(options.StartScene))));
+        return app;
+    }
+
+    private static DesktopApp SetUpFolderInUse(HostOptions options, ScriptPlayer? script, DebugLog log)
+    {
+        var runtime = NewRuntime(options, log);
+        FolderInUseScene.Configure(runtime);
+        var app = new DesktopApp(runtime, options, script);
+        app.Prepare(() => runtime.LoadSceneNow(FolderInUseScene.Name));
+        return app;
     }
 }

@@ -8,14 +8,25 @@ public static class GameSetup
 {
     public const string FirstScene = SplashScene.Name;
 
+    private static readonly (string Name, Action<GameRuntime> Build)[] Scenes =
+    [
+        (SplashScene.Name, SplashScene.Build),
+        (MeniScene.Name, MeniScene.Build),
+        (RoomSelectScene.Name, RoomSelectScene.Build),
+        (IgraScene.Name, IgraScene.Build),
+        (LoadingScene.Name, LoadingScene.Build),
+    ];
+
     public static void Configure(GameRuntime runtime)
     {
-        runtime.Scenes.Add(SplashScene.Name, SplashScene.Build);
-        runtime.Scenes.Add(MeniScene.Name, MeniScene.Build);
-        runtime.Scenes.Add(RoomSelectScene.Name, RoomSelectScene.Build);
-        runtime.Scenes.Add(IgraScene.Name, IgraScene.Build);
-        runtime.Scenes.Add(LoadingScene.Name, LoadingScene.Build);
+        foreach (var (name, build) in Scenes)
+        {
+            runtime.Scenes.Add(name, build);
+        }
     }
+
+    /// <summary>Whether the game has a scene of this name: the host checks a developer's start scene before it sets anything up.</summary>
+    public static bool HasScene(string name) => Array.Exists(Scenes, s => s.Name == name);
 
     /// <summary>The scene the process opens with: the splash, unless a developer switch names another (the host checks the name).</summary>
     public static string StartScene(GameSetupOptions options) => options.StartScene ?? FirstScene;

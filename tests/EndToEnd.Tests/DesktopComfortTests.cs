@@ -57,6 +57,9 @@ public class DesktopComfortTests(VirtualDisplay display)
         using var manager = new XWindowManager(display.Display);
         var window = manager.WindowOf(run.ProcessId);
         Assert.NotEqual(IntPtr.Zero, window);
+        // The doll, read while the window opened, is its icon once it is up.
+        var icon = Screenshots.Load(Path.Combine(Path.GetDirectoryName(GameRun.GameDll)!, "assets", "Resources", "MenuItems", "ikone", "btnM01_01.png"));
+        Assert.Equal<(int, int)?>((icon.Width, icon.Height), manager.IconSize(window));
         if (framed)
         {
             var frame = manager.Frame(window, 20, 20, 12, 30, 1280, 800);

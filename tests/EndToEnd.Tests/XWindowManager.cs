@@ -67,6 +67,27 @@ public sealed unsafe partial class XWindowManager : IDisposable
         }
     }
 
+    /// <summary>The width and height of the window's icon (its _NET_WM_ICON); none when it has no icon.</summary>
+    public (int Width, int Height)? IconSize(IntPtr window)
+    {
+        var atom = XInternAtom(_display, "_NET_WM_ICON", 1);
+        IntPtr type, items, after, value;
+        int format;
+        if (atom == IntPtr.Zero || XGetWindowProperty(_display, window, atom, 0, 2, 0, 6, &type, &format, &items, &after, &value) != 0 || value == IntPtr.Zero)
+        {
+            return null;
+        }
+
+        try
+        {
+            return items == 2 && format == 32 ? ((int)((long*)value)[0], (int)((long*)value)[1]) : null;
+        }
+        finally
+        {
+            _ = XFree(value);
+        }
+    }
+
     public void Move(IntPtr window, int x, int y)
     {
         _ = XMoveWindow(_display, window, x, y);

@@ -61,6 +61,8 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     private AdBreakCard? _breakCard;
     private bool _breakCardShown;
     private Task? _preparing;
+    private FontCache? _fonts;
+    private Raylib_cs.Image? _icon;
     private Task<(Preferences Settings, WindowPlacement? Placement)>? _settingsAhead;
 
     private DesktopNativePlugin? NativePlugin => runtime.Native.Plugin as DesktopNativePlugin;
@@ -71,30 +73,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         try
         {
             Open(start);
-            var pacer = new FramePacer(RefreshRate());
-            ScriptFailedException? failed = null;
-            while (failed == null && !_closeRequested && !runtime.QuitRequested)
-            {
-                try
-                {
-                    Frame();
-                }
-                catch (ScriptFailedException ex)
-                {
-                    // The run stops, but as a closed window would: the open room is still saved.
-                    failed = ex;
-                }
-
-                pacer.Wait();
-            }
-
-            KeepPlacement();
-            runtime.SetPaused(true);
-            runtime.Quit();
-            if (failed != null)
-            {
-                ExceptionDispatchInfo.Throw(failed);
-            }
+            Loop();
         }
         finally
         {
@@ -103,29 +82,129 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     }
 
     /// <summary>
-    /// Opens the window and builds the first scene, as <see cref="Run"/> does before its loop; for
+    /// Runs the game in the window <see cref="OpenWindow"/> opened, once <see cref="Prepare"/> has
+    /// run: what a caller does that opens the window before the game is even set up.
+    /// </summary>
+    internal void Run(X11Exposures? exposures)
+    {
+        try
+        {
+            Opened(exposures);
+            Loop();
+        }
+        finally
+        {
+            Shut();
+        }
+    }
+
+    /// <summary>
+    /// Opens the window and builds the first scene, as <see cref="Run(Action)"/> does before its loop; for
     /// a caller that runs the frames itself (<see cref="Frame"/>), then <see cref="Shut"/>.
     /// </summary>
     public void Open(Action start)
     {
         NativeLogs.RouteTo(runtime.Log);
-        _settingsAhead = ReadSettingsAhead();
         // The sound card and the first scene are made ready while the window opens: neither
         // touches the window, and nothing else touches the game until both are done.
-        _preparing = Task.Run(() =>
-        {
-            OpenAudio();
-            start();
-        });
-        OpenWindow();
+        _preparing = Task.Run(() => Prepare(start));
+        var exposures = OpenWindow(options);
         _preparing.GetAwaiter().GetResult();
+        Opened(exposures);
+    }
+
+    /// <summary>
+    /// Opens the window for the game's screen. raylib's messages must go to the log by then
+    /// (<see cref="NativeLogs.RouteTo"/>). On the thread that runs the frames; nothing of the game
+    /// is needed, so it can run before the game is set up, or while <see cref="Prepare"/> runs.
+    /// </summary>
+    /// <returns>The watch on the window's picture, where the X server can tell.</returns>
+    /// <exception cref="WindowUnavailableException">No window can be opened.</exception>
+    internal static X11Exposures? OpenWindow(HostOptions options)
+    {
+        string? problem = null;
+        using var display = OperatingSystem.IsLinux() ? X11Display.Connect(out problem) : null;
+        if (problem != null)
+        {
+            throw new WindowUnavailableException($"No window can be opened: {problem}.");
+        }
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException("The window system refused a window.");
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var exposures = X11Exposures.Start();
+        FitWindowToMonitor(options);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return exposures;
+    }
+
+    /// <summary>
+    /// What the game needs before its first frame that does not touch the window: the settings
+    /// read, the sound card, the fonts and the icon read, and the first scene built by
+    /// <paramref name="start"/> (once the sound card is set). On a worker while the window opens.
+    /// </summary>
+    public void Prepare(Action start)
+    {
+        // The settings file is read on a worker of its own: it is the process's first JSON
+        // reading, which costs about as much as building the first scene.
+        _settingsAhead = ReadSettingsAhead();
+        _fonts = FontCache.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), runtime.Log);
+        _icon = WindowIcon.Read(runtime.Log);
+        OpenAudio();
+        start();
+    }
+
+    // The window is up and the game prepared: the rest of the opening, on the window's thread.
+    private void Opened(X11Exposures? exposures)
+    {
+        _exposures = exposures;
+        WindowIcon.Apply(_icon);
+        _device = new RaylibGraphicsDevice(_fonts!);
         var read = _settingsAhead?.GetAwaiter().GetResult();
         if (read is { } ahead && runtime.Services.Find<Preferences>() == null)
         {
             runtime.Services.Set(ahead.Settings);
         }
-        runtime.Renderer.Device = _device!;
+
+        runtime.Renderer.Device = _device;
         RestorePlacement(read?.Placement);
+    }
+
+    private void Loop()
+    {
+        var pacer = new FramePacer(RefreshRate());
+        ScriptFailedException? failed = null;
+        while (failed == null && !_closeRequested && !runtime.QuitRequested)
+        {
+            try
+            {
+                Frame();
+            }
+            catch (ScriptFailedException ex)
+            {
+                // The run stops, but as a closed window would: the open room is still saved.
+                failed = ex;
+            }
+
+            pacer.Wait();
+        }
+
+        KeepPlacement();
+        runtime.SetPaused(true);
+        runtime.Quit();
+        if (failed != null)
+        {
+            ExceptionDispatchInfo.Throw(failed);
+        }
     }
 
     /// <summary>One frame of the loop (input, step, drawing, showing), without the wait for the next one.</summary>
@@ -174,9 +253,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     public bool TryLocate(string name, out Vector2 screenPoint, out string problem) =>
         ControlLocator.TryLocate(runtime, name, out screenPoint, out problem);
 
-    // The settings file is read on a worker of its own while the window opens and the first scene is
-    // built: it is the process's first JSON reading, which costs about as much as decoding the
-    // splash picture. Nothing reads the settings before the first frame; the runtime takes these then.
+    // Nothing reads the settings before the first frame; the runtime takes these then.
     private Task<(Preferences Settings, WindowPlacement? Placement)>? ReadSettingsAhead()
     {
         if (runtime.Services.Find<DataFolders>() == null)
@@ -192,35 +269,6 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         });
     }
 
-    private void OpenWindow()
-    {
-        string? problem = null;
-        using var display = OperatingSystem.IsLinux() ? X11Display.Connect(out problem) : null;
-        if (problem != null)
-        {
-            throw new WindowUnavailableException($"No window can be opened: {problem}.");
-        }
-
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            throw new WindowUnavailableException("The window system refused a window.");
-        }
-
-        Raylib.SetExitKey(KeyboardKey.Null);
-        _exposures = X11Exposures.Start();
-
-        WindowIcon.Apply(runtime.Log);
-        FitWindowToMonitor();
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
-        _device = new RaylibGraphicsDevice(FontCache.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), runtime.Log));
-    }
-
     private void OpenAudio()
     {
         _audio = RaylibAudioDevice.Open(runtime.Log);
@@ -228,7 +276,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     }
 
     // A virtual screen larger than the monitor starts in a window that fits, letterboxed.
-    private void FitWindowToMonitor()
+    private static void FitWindowToMonitor(HostOptions options)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));

@@ -8,7 +8,8 @@ public static class WindowIcon
 {
     public static readonly string IconFile = Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "MenuItems", "ikone", "btnM01_01.png");
 
-    public static void Apply(DebugLog log)
+    /// <summary>The icon's picture, read and decoded (no window needed, so any thread); null if it cannot be read.</summary>
+    public static Image? Read(DebugLog log)
     {
         byte[] png;
         try
@@ -18,18 +19,27 @@ public static class WindowIcon
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Write($"Window icon not set: {ex.Message}");
-            return;
+            return null;
         }
 
         var image = Raylib.LoadImageFromMemory(".png", png);
         if (image.Width <= 0)
         {
             log.Write("Window icon not set: the picture cannot be read.");
-            return;
+            return null;
         }
 
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.SetWindowIcon(image);
-        Raylib.UnloadImage(image);
+        return image;
+    }
+
+    /// <summary>Sets the icon read by <see cref="Read"/> on the window, and frees its picture.</summary>
+    public static void Apply(Image? icon)
+    {
+        if (icon is { } image)
+        {
+            Raylib.SetWindowIcon(image);
+            Raylib.UnloadImage(image);
+        }
     }
 }

@@ -23,7 +23,14 @@ internal static class CodeAhead
 
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
-    /// <summary>Starts compiling the shipped list's methods, looked up in these assemblies.</summary>
+    /// <summary>The list's line before the first method of the first frame's own (the window is up and the game ready).</summary>
+    public const string FramesBegin = "# the frames begin";
+
+    /// <summary>
+    /// Starts compiling the shipped list's methods, looked up in these assemblies: on two threads,
+    /// one for what comes before the first frame, one for the frames, so the first frame's code
+    /// is ready by the time the window is, rather than after everything set up beside it.
+    /// </summary>
     public static void Start(params Assembly[] assemblies)
     {
         if (Environment.GetEnvironmentVariable(OffVariable) == "1")
@@ -31,23 +38,26 @@ internal static class CodeAhead
             return;
         }
 
-        var thread = new Thread(() =>
+        Background(() =>
         {
             if (Precompiled || typeof(CodeAhead).Assembly.GetManifestResourceStream(ListResource) is not { } stream)
             {
                 return;
             }
 
-            using var reader = new StreamReader(stream);
-            Prepare(Order(Lines(reader)), assemblies);
-        })
-        {
-            IsBackground = true,
-            Name = "Code ahead",
-            Priority = ThreadPriority.BelowNormal,
-        };
-        thread.Start();
+            List<string> opening, frames;
+            using (var reader = new StreamReader(stream))
+            {
+                (opening, frames) = Order(Lines(reader));
+            }
+
+            Background(() => Prepare(frames, assemblies));
+            Prepare(opening, assemblies);
+        });
     }
+
+    private static void Background(ThreadStart work) =>
+        new Thread(work) { IsBackground = true, Name = "Code ahead", Priority = ThreadPriority.BelowNormal }.Start();
 
     // A player's package is compiled ahead of time already (ReadyToRun).
     private static bool Precompiled => typeof(CodeAhead).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Any(a => a.Key == "Precompiled");
@@ -75,28 +85,33 @@ internal static class CodeAhead
     }
 
     /// <summary>
-    /// The list's order, except that what the main thread runs before the window opens comes
-    /// last first: the main thread is already compiling it from the top, so the two meet halfway
-    /// instead of compiling the same methods side by side.
+    /// The list's order, in two parts: up to the first frame, and the frames. What the main thread
+    /// runs before the window opens comes last first: the main thread is already compiling it
+    /// from the top, so the two meet halfway instead of compiling the same methods side by side.
     /// </summary>
-    public static List<string> Order(IEnumerable<string> lines)
+    public static (List<string> Opening, List<string> Frames) Order(IEnumerable<string> lines)
     {
-        var names = new List<string>();
+        var (opening, frames) = (new List<string>(), new List<string>());
+        var into = opening;
         var windowAt = -1;
         foreach (var line in lines)
         {
             if (line == WindowOpens)
             {
-                windowAt = names.Count;
+                windowAt = opening.Count;
+            }
+            else if (line == FramesBegin)
+            {
+                into = frames;
             }
             else if (line.Length > 0 && line[0] != '#')
             {
-                names.Add(line);
+                into.Add(line);
             }
         }
 
-        names.Reverse(0, Math.Max(windowAt, 0));
-        return names;
+        opening.Reverse(0, Math.Max(windowAt, 0));
+        return (opening, frames);
     }
 
     private static IEnumerable<string> Lines(TextReader reader)

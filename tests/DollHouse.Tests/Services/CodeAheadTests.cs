@@ -27,31 +27,36 @@ public class CodeAheadTests
         Assert.Equal(1, CompiledOnThisThreadBy(notListed));
     }
 
-    // "|" stands for the line where the window opens, "#x" for a comment.
+    // "|" stands for the line where the window opens, ">" for where the frames begin, "#x" for a comment.
     [Theory]
-    [InlineData("a b c | d e", "c b a d e")]
-    [InlineData("a b c", "a b c")]
-    [InlineData("| a b", "a b")]
-    [InlineData("#x a #x b | c", "b a c")]
-    public void What_the_main_thread_runs_before_the_window_opens_is_compiled_from_its_end(string list, string order)
+    [InlineData("a b c | d e", "c b a d e", "")]
+    [InlineData("a b c", "a b c", "")]
+    [InlineData("| a b", "a b", "")]
+    [InlineData("#x a #x b | c", "b a c", "")]
+    [InlineData("a b | c > d #x e", "b a c", "d e")]
+    [InlineData("a > b | c", "a", "b c")]
+    public void What_the_main_thread_runs_before_the_window_opens_is_compiled_from_its_end_and_the_frames_apart(string list, string opening, string frames)
     {
-        var lines = list.Split(' ').Select(l => l == "|" ? CodeAhead.WindowOpens : l == "#x" ? "# a comment" : l);
+        var lines = list.Split(' ').Select(l => l switch { "|" => CodeAhead.WindowOpens, ">" => CodeAhead.FramesBegin, "#x" => "# a comment", _ => l });
 
-        Assert.Equal(order.Split(' '), CodeAhead.Order(lines));
+        var order = CodeAhead.Order(lines);
+
+        Assert.Equal((opening, frames), (string.Join(' ', order.Opening), string.Join(' ', order.Frames)));
     }
 
     [Fact]
     public void The_shipped_list_names_methods_the_game_still_has()
     {
         using var stream = typeof(CodeAhead).Assembly.GetManifestResourceStream(CodeAhead.ListResource)!;
-        var names = CodeAhead.Order(new StreamReader(stream).ReadToEnd().Split('\n').Select(l => l.TrimEnd('\r')));
+        var (opening, frames) = CodeAhead.Order(new StreamReader(stream).ReadToEnd().Split('\n').Select(l => l.TrimEnd('\r')));
+        var names = opening.Concat(frames).ToList();
         var assemblies = new[] { typeof(CodeAhead).Assembly, typeof(Engine.Scenes.GameRuntime).Assembly, typeof(Game.GameSetup).Assembly };
 
         var found = names.Count(n => n.Split(':') is [var type, var method] && assemblies.Select(a => a.GetType(type)).FirstOrDefault(t => t != null) is { } t
             && t.GetMember(method, MemberTypes.Method | MemberTypes.Constructor, BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static).Length > 0);
 
         // A name or two may go with a change of code; a list that finds few is out of date (bench/README.md: record it again).
-        Assert.True(names.Count > 100 && found >= names.Count * 9 / 10, $"{found} of {names.Count} names found");
+        Assert.True(opening.Count > 100 && frames.Count > 100 && found >= names.Count * 9 / 10, $"{found} of {names.Count} names found, {frames.Count} of them for the frames");
     }
 
     // Methods compiled by calling it (delegates, so no lambda of the test's own is compiled on the way).
