@@ -6,6 +6,7 @@ using DollHouse.Services;
 using Engine.Diagnostics;
 using Engine.Native;
 using Engine.Platform;
+using Engine.Resources;
 using Engine.Scenes;
 using Engine.Storage;
 using Game;
@@ -224,8 +225,11 @@ public static class Launcher
         runtime.Services.Set(notices);
         GameSetup.Configure(runtime);
         ConnectDesktop(runtime, options, folders);
+        // Its pictures are decoded on workers meanwhile, so the build takes them ready.
+        var first = GameSetup.StartScene(new GameSetupOptions(options.StartScene));
+        _ = runtime.Resources.Prefetch(ScenePictures.For(first));
         var app = new DesktopApp(runtime, options, script);
-        app.Prepare(() => runtime.LoadSceneNow(GameSetup.StartScene(new GameSetupOptions(options.StartScene))));
+        app.Prepare(() => runtime.LoadSceneNow(first));
         return app;
     }
 

@@ -157,9 +157,12 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         // The settings file is read on a worker of its own: it is the process's first JSON
         // reading, which costs about as much as building the first scene.
         _settingsAhead = ReadSettingsAhead();
+        // The sound card too (from a few to tens of ms asking the sound system), beside the rest.
+        var audio = Task.Run(() => RaylibAudioDevice.Open(runtime.Log));
         _fonts = FontCache.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), runtime.Log);
         _icon = WindowIcon.Read(runtime.Log);
-        OpenAudio();
+        _audio = audio.GetAwaiter().GetResult();
+        runtime.UseAudioDevice(_audio);
         start();
     }
 
@@ -269,12 +272,6 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         });
     }
 
-    private void OpenAudio()
-    {
-        _audio = RaylibAudioDevice.Open(runtime.Log);
-        runtime.UseAudioDevice(_audio);
-    }
-
     // A virtual screen larger than the monitor starts in a window that fits, letterboxed.
     private static void FitWindowToMonitor(HostOptions options)
     {
@@ -364,6 +361,11 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
         SaveScreenshots();
         FrameShown(drawn);
+        if (_frame == 0)
+        {
+            CodeAhead.FirstFrameShown();
+        }
+
         _frame++;
         var (collect, sweep) = _collections.AfterFrame(runtime.SceneChanging, drawn, _device!.ReleasedPixelBytes, GC.CollectionCount(2), Texture.Unloads);
         if (collect)

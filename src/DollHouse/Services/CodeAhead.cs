@@ -26,10 +26,17 @@ internal static class CodeAhead
     /// <summary>The list's line before the first method of the first frame's own (the window is up and the game ready).</summary>
     public const string FramesBegin = "# the frames begin";
 
+    /// <summary>The list's line after the first frame's methods: the rest waits until that frame is shown (<see cref="FirstFrameShown"/>).</summary>
+    public const string ShownAfter = "# the first frame is shown";
+
+    private static readonly ManualResetEventSlim Shown = new();
+
     /// <summary>
     /// Starts compiling the shipped list's methods, looked up in these assemblies: on two threads,
     /// one for what comes before the first frame, one for the frames, so the first frame's code
-    /// is ready by the time the window is, rather than after everything set up beside it.
+    /// is ready by the time the window is, rather than after everything set up beside it. The
+    /// later frames' code (the main menu's) waits until the first frame is shown, leaving the
+    /// processor to what that frame waits for.
     /// </summary>
     public static void Start(params Assembly[] assemblies)
     {
@@ -51,10 +58,22 @@ internal static class CodeAhead
                 (opening, frames) = Order(Lines(reader));
             }
 
-            Background(() => Prepare(frames, assemblies));
+            Background(() =>
+            {
+                var shownAt = frames.IndexOf(ShownAfter);
+                Prepare(shownAt < 0 ? frames : frames[..shownAt], assemblies);
+                if (shownAt >= 0)
+                {
+                    Shown.Wait();
+                    Prepare(frames[(shownAt + 1)..], assemblies);
+                }
+            });
             Prepare(opening, assemblies);
         });
     }
+
+    /// <summary>Lets the later frames' code be compiled: the first frame is on show.</summary>
+    public static void FirstFrameShown() => Shown.Set();
 
     private static void Background(ThreadStart work) =>
         new Thread(work) { IsBackground = true, Name = "Code ahead", Priority = ThreadPriority.BelowNormal }.Start();
@@ -62,30 +81,105 @@ internal static class CodeAhead
     // A player's package is compiled ahead of time already (ReadyToRun).
     private static bool Precompiled => typeof(CodeAhead).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Any(a => a.Key == "Precompiled");
 
-    /// <summary>Compiles the methods named <c>Namespace.Type:Method</c> (nested types joined by +), every overload, in the order given.</summary>
+    /// <summary>
+    /// Compiles the methods named, every overload, in the order given: <c>Namespace.Type:Method</c>
+    /// for a method of these assemblies (nested types joined by +); for one made for type arguments
+    /// or of another assembly, the type's assembly-qualified name, a tab and the method's name, and
+    /// a tab before each of the method's own type arguments (assembly-qualified names).
+    /// </summary>
     /// <returns>How many methods were compiled (or found compiled already).</returns>
     public static int Prepare(IEnumerable<string> names, IReadOnlyList<Assembly> assemblies)
     {
         var prepared = 0;
         foreach (var name in names)
         {
-            var colon = name.LastIndexOf(':');
-            if (colon <= 0 || Find(name[..colon], assemblies) is not { ContainsGenericParameters: false } type)
+            foreach (var method in Resolve(name, assemblies))
             {
-                continue;
-            }
-
-            foreach (var member in type.GetMember(name[(colon + 1)..], MemberTypes.Method | MemberTypes.Constructor, Declared))
-            {
-                prepared += member is MethodBase method && Prepare(method) ? 1 : 0;
+                prepared += Prepare(method) ? 1 : 0;
             }
         }
 
         return prepared;
     }
 
+    /// <summary>The methods a line of the list names (see <see cref="Prepare(IEnumerable{string}, IReadOnlyList{Assembly})"/>); none if the code no longer has them.</summary>
+    public static List<MethodBase> Resolve(string name, IReadOnlyList<Assembly> assemblies)
+    {
+        var found = new List<MethodBase>();
+        var parts = name.Split('\t');
+        Type? type;
+        string member;
+        var typeArguments = new Type[Math.Max(parts.Length - 2, 0)];
+        if (parts.Length > 1)
+        {
+            (type, member) = (Qualified(parts[0]), parts[1]);
+            for (var i = 0; i < typeArguments.Length; i++)
+            {
+                if (Qualified(parts[i + 2]) is not { } argument)
+                {
+                    return found;
+                }
+
+                typeArguments[i] = argument;
+            }
+        }
+        else
+        {
+            var colon = name.LastIndexOf(':');
+            (type, member) = colon > 0 ? (Find(name[..colon], assemblies), name[(colon + 1)..]) : (null, "");
+        }
+
+        if (type is not { ContainsGenericParameters: false })
+        {
+            return found;
+        }
+
+        foreach (var candidate in type.GetMember(member, MemberTypes.Method | MemberTypes.Constructor, Declared))
+        {
+            if (candidate is MethodInfo { IsGenericMethodDefinition: true } generic)
+            {
+                if (typeArguments.Length > 0 && generic.GetGenericArguments().Length == typeArguments.Length && Made(generic, typeArguments) is { } made)
+                {
+                    found.Add(made);
+                }
+            }
+            else if (typeArguments.Length == 0 && candidate is MethodBase method)
+            {
+                found.Add(method);
+            }
+        }
+
+        return found;
+    }
+
+    private static Type? Qualified(string name)
+    {
+        try
+        {
+            return Type.GetType(name, throwOnError: false);
+        }
+        catch (Exception ex) when (ex is ArgumentException or IOException or BadImageFormatException or TypeLoadException)
+        {
+            return null;
+        }
+    }
+
+    // Null when the arguments no longer meet the method's constraints.
+    private static MethodInfo? Made(MethodInfo generic, Type[] typeArguments)
+    {
+        try
+        {
+            return generic.MakeGenericMethod(typeArguments);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>
-    /// The list's order, in two parts: up to the first frame, and the frames. What the main thread
+    /// The list's order, in two parts: up to the first frame, and the frames (with the line after
+    /// the first frame's methods kept in its place). What the main thread
     /// runs before the window opens comes last first: the main thread is already compiling it
     /// from the top, so the two meet halfway instead of compiling the same methods side by side.
     /// </summary>
@@ -104,7 +198,7 @@ internal static class CodeAhead
             {
                 into = frames;
             }
-            else if (line.Length > 0 && line[0] != '#')
+            else if (line == ShownAfter || (line.Length > 0 && line[0] != '#'))
             {
                 into.Add(line);
             }
@@ -158,7 +252,7 @@ internal static class CodeAhead
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return true;
         }
-        catch (Exception ex) when (ex is ArgumentException or InvalidProgramException or TypeLoadException or NotSupportedException)
+        catch (Exception ex) when (ex is ArgumentException or InvalidProgramException or TypeLoadException or NotSupportedException or InvalidOperationException)
         {
             // Left to be compiled on first use, as without this.
             return false;

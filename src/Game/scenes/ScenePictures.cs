@@ -12,6 +12,8 @@ namespace Game.Scenes;
 /// </summary>
 public static class ScenePictures
 {
+    private static readonly string[] Splash = ["splash/splash", "splash/title", "splash/ground"];
+
     private static readonly string[] Menu =
     [
         "loading/loading", "menu/logo", "menu/btn_play", "menu/btn_tutorial", "menu/btn_settings", "menu/btn_like",
@@ -29,6 +31,7 @@ public static class ScenePictures
     /// <summary>The pictures of the named scene's build; none for a scene that lists its own elsewhere or none.</summary>
     public static IReadOnlyList<string> For(string scene) => scene switch
     {
+        SplashScene.Name => Splash,
         MeniScene.Name => Menu,
         RoomSelectScene.Name => RoomSelectShared,
         _ => [],

@@ -27,7 +27,24 @@ public class CodeAheadTests
         Assert.Equal(1, CompiledOnThisThreadBy(notListed));
     }
 
-    // "|" stands for the line where the window opens, ">" for where the frames begin, "#x" for a comment.
+    [Fact]
+    public void Methods_made_for_type_arguments_are_compiled_for_them_and_code_shared_by_classes_for_any_class()
+    {
+        var prepared = CodeAhead.Prepare(
+            [$"{Named(typeof(Box<int>))}\tPut", $"{Named(typeof(Box<object>))}\tPut", $"{Named(typeof(Picker))}\tPick\t{Named(typeof(int))}", $"{Named(typeof(Box<int>))}\tMissing", "No.Such.Type, Nowhere\tPut"],
+            Here);
+
+        Assert.Equal(3, prepared);
+        Func<int, int> ints = new Box<int>().Put;
+        Func<string, int> strings = new Box<string>().Put;
+        Func<int, int> picked = Picker.Pick;
+        Func<long, int> notListed = new Box<long>().Put;
+        Assert.Equal((0L, 0L, 0L), (CompiledOnThisThreadBy(ints, 1), CompiledOnThisThreadBy(strings, "a"), CompiledOnThisThreadBy(picked, 2)));
+        Assert.NotEqual(0L, CompiledOnThisThreadBy(notListed, 3L));
+    }
+
+    // "|" stands for the line where the window opens, ">" for where the frames begin, "!" for where
+    // the first frame is shown (kept), "#x" for a comment.
     [Theory]
     [InlineData("a b c | d e", "c b a d e", "")]
     [InlineData("a b c", "a b c", "")]
@@ -35,13 +52,14 @@ public class CodeAheadTests
     [InlineData("#x a #x b | c", "b a c", "")]
     [InlineData("a b | c > d #x e", "b a c", "d e")]
     [InlineData("a > b | c", "a", "b c")]
+    [InlineData("a | b > c ! #x d", "a b", "c ! d")]
     public void What_the_main_thread_runs_before_the_window_opens_is_compiled_from_its_end_and_the_frames_apart(string list, string opening, string frames)
     {
-        var lines = list.Split(' ').Select(l => l switch { "|" => CodeAhead.WindowOpens, ">" => CodeAhead.FramesBegin, "#x" => "# a comment", _ => l });
+        var lines = list.Split(' ').Select(l => l switch { "|" => CodeAhead.WindowOpens, ">" => CodeAhead.FramesBegin, "!" => CodeAhead.ShownAfter, "#x" => "# a comment", _ => l });
 
         var order = CodeAhead.Order(lines);
 
-        Assert.Equal((opening, frames), (string.Join(' ', order.Opening), string.Join(' ', order.Frames)));
+        Assert.Equal((opening, frames), (string.Join(' ', order.Opening), string.Join(' ', order.Frames.Select(l => l == CodeAhead.ShownAfter ? "!" : l))));
     }
 
     [Fact]
@@ -52,8 +70,7 @@ public class CodeAheadTests
         var names = opening.Concat(frames).ToList();
         var assemblies = new[] { typeof(CodeAhead).Assembly, typeof(Engine.Scenes.GameRuntime).Assembly, typeof(Game.GameSetup).Assembly };
 
-        var found = names.Count(n => n.Split(':') is [var type, var method] && assemblies.Select(a => a.GetType(type)).FirstOrDefault(t => t != null) is { } t
-            && t.GetMember(method, MemberTypes.Method | MemberTypes.Constructor, BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static).Length > 0);
+        var found = names.Count(n => CodeAhead.Resolve(n, assemblies).Count > 0);
 
         // A name or two may go with a change of code; a list that finds few is out of date (bench/README.md: record it again).
         Assert.True(opening.Count > 100 && frames.Count > 100 && found >= names.Count * 9 / 10, $"{found} of {names.Count} names found, {frames.Count} of them for the frames");
@@ -72,6 +89,34 @@ public class CodeAheadTests
         var before = JitInfo.GetCompiledMethodCount(currentThread: true);
         _ = call();
         return JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+    }
+
+    private static long CompiledOnThisThreadBy<T>(Func<T, int> call, T argument)
+    {
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        _ = call(argument);
+        return JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+    }
+
+    // As the list names a type outside the game's assemblies or made for type arguments.
+    private static string Named(Type type) => type.IsConstructedGenericType
+        ? $"{type.GetGenericTypeDefinition().FullName}[{string.Join(',', type.GetGenericArguments().Select(a => $"[{Named(a)}]"))}], {type.Assembly.GetName().Name}"
+        : $"{type.FullName}, {type.Assembly.GetName().Name}";
+
+    private sealed class Box<T>
+    {
+        private readonly List<T> _items = [];
+
+        public int Put(T item)
+        {
+            _items.Add(item);
+            return _items.Count;
+        }
+    }
+
+    private static class Picker
+    {
+        public static int Pick<T>(T value) => value?.GetHashCode() ?? 0;
     }
 
     // Apart from the fixture: reading a static of the fixture itself would run its type initialiser.
