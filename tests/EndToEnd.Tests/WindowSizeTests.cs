@@ -129,4 +129,37 @@ public class WindowSizeTests(VirtualDisplay display)
         Assert.True(furthest <= 1, $"a channel differs by {furthest}");
         Assert.True(Screenshots.DistinctColours(minimised) > 10, "the frame is drawn, not blank");
     }
+    // The wall paper repeats up a tall wall; smooth sampling at a repeat's edge must not pick up the
+    // row beyond it (the wall's foot band), which showed as a faint line at every repeat (where a
+    // repeat's edge falls close to a pixel's centre, as it does on this screen).
+    [WindowFact]
+    public async Task A_tall_walls_paper_repeats_without_a_line_between_repeats()
+    {
+        using var run = new GameRun();
+        var script = run.WriteScript(Prelude.IntoRoomOne + "@9s screenshot {dir}/room.png\n@9s quit\n");
+        await run.RunAsync(display.Display, "--data-dir", run.DataDir, "--script", script, "--screen", "576x960");
+
+        Assert.True(run.ExitCode == 0, run.StdErr);
+        // The plain wall between the bin and the window, from under the ceiling to above the bin.
+        var shot = Screenshots.Load(run.PathOf("room.png"));
+        var (x0, x1) = ((int)(0.14 * shot.Width), (int)(0.34 * shot.Width));
+        var rows = Enumerable.Range((int)(0.1 * shot.Height), (int)(0.35 * shot.Height)).Select(y => (Y: y, Mean: RowMean(shot, y, x0, x1))).ToList();
+        var lines = rows.Skip(1).SkipLast(1).Select((r, i) => (r.Y, Above: rows[i].Mean, r.Mean, Below: rows[i + 2].Mean))
+            .Where(r => Math.Abs(r.Above - r.Below) < 0.5 && Math.Abs(r.Mean - r.Above) > 1 && Math.Abs(r.Mean - r.Below) > 1)
+            .ToList();
+        Assert.True(lines.Count == 0, "lines across the wall at rows " + string.Join(", ", lines.Select(l => $"{l.Y} ({l.Mean:0.0} between {l.Above:0.0} and {l.Below:0.0})")));
+        Assert.True(rows.Min(r => r.Mean) > 200, "the rows are the pale wall paper's");
+    }
+
+    private static double RowMean(Engine.Imaging.Image image, int y, int x0, int x1)
+    {
+        var sum = 0.0;
+        for (var x = x0; x < x1; x++)
+        {
+            var (r, g, b, _) = image.GetPixel(x, y);
+            sum += r + g + b;
+        }
+
+        return sum / (3.0 * (x1 - x0));
+    }
 }
