@@ -312,6 +312,12 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             runtime.Log.Write(FormattableString.Invariant($"Window {width}x{height}, game screen {options.ScreenWidth}x{options.ScreenHeight} at scale {letterbox.Scale:0.###}."));
         }
 
+        if (width > 0 && height > 0)
+        {
+            // Pictures made for where they are shown are made for the window's pixels.
+            runtime.Screen.ShowAt(letterbox.Scale);
+        }
+
         ReadInput(letterbox);
         if (!runtime.IsPaused)
         {

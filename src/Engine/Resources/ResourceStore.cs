@@ -127,6 +127,16 @@ public sealed class ResourceStore : ISceneChangeListener
     }
 
     /// <summary>
+    /// The scene no longer needs the copy <see cref="LoadSpriteCovering"/> made for this size (the
+    /// place it was made for changed size): it goes once nothing uses it any more.
+    /// </summary>
+    public void LetGoCovering(CoveringRequest copy)
+    {
+        _sprites.LetGo(string.Create(CultureInfo.InvariantCulture, $"{copy.Path}@{copy.Width}x{copy.Height}"));
+        _copies.LetGo(PictureDecodes.CoveringKey(FilePath(copy.Path, ".png"), copy.Width, copy.Height));
+    }
+
+    /// <summary>
     /// The bands of the single picture at this path in world units (bottom, top), read from its
     /// settings without loading the picture; zero when it has none.
     /// </summary>

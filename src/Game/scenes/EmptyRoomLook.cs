@@ -28,19 +28,16 @@ internal static class EmptyRoomLook
     /// <param name="width">The area's width in canvas units, which the invitation's line must fit.</param>
     public static void Fill(GameRuntime runtime, SceneObject area, int room, float width)
     {
-        var style = RoomStyle.For(room);
-        var pixels = Pixels(width, area.GetComponent<UiRect>()?.Canvas?.ScaleFactor ?? 1f);
-        var made = Larger(pixels, SelectionPixels(runtime.Screen));
-        Band(runtime, area, "wall", Crop(runtime, style.Wall, pixels.Wall, made.Wall), 1f - WallShare, 1f);
-        Band(runtime, area, "floor", Crop(runtime, style.Floor, pixels.Floor, made.Floor), 0f, 1f - WallShare);
+        Band(runtime, area, "wall", 1f - WallShare, 1f);
+        Band(runtime, area, "floor", 0f, 1f - WallShare);
         var window = UiKit.Rect(runtime, "window", area, new Vector2(0.5f, 0.5f + (WallShare / 2)), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         window.AnchorMin = WindowMin;
         window.AnchorMax = WindowMax;
         window.AnchoredPosition = Vector2.Zero;
         var windowImage = window.Owner.AddComponent<UiImage>();
-        windowImage.Sprite = Shown(runtime, style.Window, made.Window);
         windowImage.PreserveAspect = true;
         windowImage.RaycastTarget = false;
+        Show(area, Copies(runtime, area, room, width));
         var veil = UiKit.Stretched(runtime, "veil", area).Owner.AddComponent<UiImage>();
         veil.Color = Palette.Cream.WithAlpha(0.35f);
         veil.RaycastTarget = false;
@@ -52,6 +49,27 @@ internal static class EmptyRoomLook
         UiKit.Framed(runtime, pill, "ui/panel", 48, 26).RaycastTarget = false;
         var fits = ((pill.AnchorMax.X - pill.AnchorMin.X) * width - PillFrame) / CaptionWidthPerPoint;
         UiKit.Label(runtime, pill.Owner, Caption, MathF.Min(30, fits), Palette.Ink);
+    }
+
+    /// <summary>The card's wall, floor and window as made for the window's size now, for <see cref="Show"/>.</summary>
+    /// <param name="area">The card's empty look, as <see cref="Fill"/> made it.</param>
+    public static Sprite[] Copies(GameRuntime runtime, SceneObject area, int room, float width)
+    {
+        var style = RoomStyle.For(room);
+        // Its shape is the card's; the copies it is cut from serve the house picture too.
+        var pixels = Pixels(width, area.GetComponent<UiRect>()?.Canvas?.ScaleFactor ?? 1f);
+        var made = SelectionPixels(runtime.Screen);
+        return [Crop(runtime, style.Wall, pixels.Wall, made.Wall), Crop(runtime, style.Floor, pixels.Floor, made.Floor), Shown(runtime, style.Window, made.Window)];
+    }
+
+    /// <summary>Puts the wall, floor and window of <see cref="Copies"/> on the card's empty look.</summary>
+    public static void Show(SceneObject area, Sprite[] copies)
+    {
+        string[] places = ["wall", "floor", "window"];
+        for (var i = 0; i < places.Length; i++)
+        {
+            area.FindChild(places[i])?.GetComponent<UiImage>()?.Sprite = copies[i];
+        }
     }
 
     /// <summary>
@@ -79,14 +97,23 @@ internal static class EmptyRoomLook
 
     /// <summary>
     /// The pixels the room selection makes each room's bare wall, floor and window copies cover on
-    /// a screen of this size: enough for its card and for the house picture, so that one copy of
-    /// each picture serves both.
+    /// a screen of this size, shown at <paramref name="windowScale"/> (the screen's own by default):
+    /// enough for its card in the window, grown under the mouse, and for the house picture (drawn at
+    /// its own size whatever the window's), so that one copy of each picture serves both.
     /// </summary>
-    public static (Vector2 Wall, Vector2 Floor, Vector2 Window) SelectionPixels(Engine.Platform.Screen screen)
+    public static (Vector2 Wall, Vector2 Floor, Vector2 Window) SelectionPixels(Engine.Platform.Screen screen, float? windowScale = null)
     {
         var scale = UiKit.CanvasScale(screen);
         var layout = new RoomSelectLayout(new Vector2(screen.Width, screen.Height) / scale);
-        return Larger(Pixels(layout.Shot.X, scale), HouseShot.Pixels(HouseShot.RoomPixels(screen)));
+        var card = Pixels(layout.Shot.X, scale * (windowScale ?? screen.WindowScale) * Screens.SceneButtonHover.Growth);
+        return Larger(card, HouseShot.Pixels(HouseShot.RoomPixels(screen)));
+    }
+
+    /// <summary>What the copies of room <paramref name="room"/>'s wall, floor and window are asked for as, at these pixels.</summary>
+    public static CoveringRequest[] Coverings(int room, (Vector2 Wall, Vector2 Floor, Vector2 Window) pixels)
+    {
+        var style = RoomStyle.For(room);
+        return [Covering(style.Wall, pixels.Wall), Covering(style.Floor, pixels.Floor), Covering(style.Window, pixels.Window)];
     }
 
     /// <summary>Each place's pixels, the larger of the two in each direction.</summary>
@@ -106,13 +133,11 @@ internal static class EmptyRoomLook
     /// <summary>What <see cref="Shown"/> asks of the resource store, to be asked for ahead.</summary>
     public static CoveringRequest Covering(string path, Vector2 pixels) => new(path, (int)MathF.Ceiling(pixels.X), (int)MathF.Ceiling(pixels.Y));
 
-    private static void Band(GameRuntime runtime, SceneObject area, string name, Sprite sprite, float bottom, float top)
+    private static void Band(GameRuntime runtime, SceneObject area, string name, float bottom, float top)
     {
         var band = UiKit.Stretched(runtime, name, area);
         band.AnchorMin = new Vector2(0, bottom);
         band.AnchorMax = new Vector2(1, top);
-        var image = band.Owner.AddComponent<UiImage>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
+        band.Owner.AddComponent<UiImage>().RaycastTarget = false;
     }
 }

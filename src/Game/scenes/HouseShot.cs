@@ -24,6 +24,7 @@ internal static class HouseShot
     private static readonly Vector2 Frame = new(8.5f, 4.6f);
     private static readonly Vector2 Shot = new(7.8f, 3.9f);
     private const float RoomY = -1.5f;
+    private static readonly string[] EmptyLook = ["wall", "floor", "window"];
 
     public static SceneObject[] Build(GameRuntime runtime, Camera main)
     {
@@ -41,7 +42,7 @@ internal static class HouseShot
         var rooms = new SceneObject[RoomSelect.RoomCount];
         for (var i = 0; i < rooms.Length; i++)
         {
-            rooms[i] = Room(runtime, root, i + 1, scale * pixelsPerUnit);
+            rooms[i] = Room(runtime, root, i + 1);
         }
 
         var cam = runtime.CreateObject("ScreenCaptureCam");
@@ -76,31 +77,51 @@ internal static class HouseShot
     // Never fewer render pixels than the picture has: small screens get a larger camera.
     private static float Scale(float pixelsPerUnit) => MathF.Max(1f, CaptureCamVerod.Width * 3f / (8f * BaseSize * pixelsPerUnit));
 
-    /// <param name="pixels">The house picture's render pixels per unit of the room's holder.</param>
-    private static SceneObject Room(GameRuntime runtime, SceneObject root, int room, float pixels)
+    private static SceneObject Room(GameRuntime runtime, SceneObject root, int room)
     {
         var holder = runtime.CreateObject("shareRoom" + room, root);
         holder.LocalPosition = new Vector3(0, 500, 0);
         Fit(SceneKit.Picture(runtime, "frame", "roomselect/room_frame", Vector3.Zero, holder), Frame, 1.2f);
         // A room never left shows its bare wall and floor, as its card does.
-        var style = RoomStyle.For(room);
-        var wallHeight = Shot.Y * EmptyRoomLook.WallShare;
-        var (wall, floor) = (new Vector2(Shot.X, wallHeight), new Vector2(Shot.X, Shot.Y - wallHeight));
-        var shown = Pixels(pixels);
-        // The same copies as the room's card.
-        var made = EmptyRoomLook.Larger(shown, EmptyRoomLook.SelectionPixels(runtime.Screen));
-        Fit(Sprite(runtime, holder, "wall", EmptyRoomLook.Crop(runtime, style.Wall, shown.Wall, made.Wall)), wall, 1.1f, (Shot.Y - wallHeight) / 2);
-        Fit(Sprite(runtime, holder, "floor", EmptyRoomLook.Crop(runtime, style.Floor, shown.Floor, made.Floor)), floor, 1.1f, -wallHeight / 2);
-        var window = Sprite(runtime, holder, "window", EmptyRoomLook.Shown(runtime, style.Window, made.Window));
-        window.Owner.LocalPosition = new Vector3(0, RoomY + (Shot.Y / 2) - (wallHeight / 2), 1.05f);
-        var windowScale = wallHeight * 0.8f / window.Sprite!.WorldSize.Y;
-        window.Owner.LocalScale = new Vector3(windowScale, windowScale, 1);
+        foreach (var name in EmptyLook)
+        {
+            runtime.CreateObject(name, holder).AddComponent<SpriteRenderer>();
+        }
+
+        Show(holder, Copies(runtime, room));
         var shot = runtime.CreateObject("select room_btn" + room, holder);
         shot.LocalPosition = new Vector3(0, RoomY, 1f);
         // Snapshots come at one pixel a unit and 512 x 256.
         shot.LocalScale = new Vector3(Shot.X / 512f, Shot.Y / 256f, 1);
         shot.AddComponent<SpriteRenderer>();
         return holder;
+    }
+
+    /// <summary>A room's wall, floor and window in the house picture, from the same copies as its card's as made for the window's size now.</summary>
+    public static Sprite[] Copies(GameRuntime runtime, int room)
+    {
+        var style = RoomStyle.For(room);
+        var shown = Pixels(RoomPixels(runtime.Screen));
+        var made = EmptyRoomLook.Larger(shown, EmptyRoomLook.SelectionPixels(runtime.Screen));
+        return [EmptyRoomLook.Crop(runtime, style.Wall, shown.Wall, made.Wall), EmptyRoomLook.Crop(runtime, style.Floor, shown.Floor, made.Floor), EmptyRoomLook.Shown(runtime, style.Window, made.Window)];
+    }
+
+    /// <summary>Puts the wall, floor and window of <see cref="Copies"/> in the room's holder, each fitted to its place.</summary>
+    public static void Show(SceneObject holder, Sprite[] copies)
+    {
+        var wallHeight = Shot.Y * EmptyRoomLook.WallShare;
+        var places = EmptyLook.Select(n => holder.FindChild(n)?.GetComponent<SpriteRenderer>()).ToArray();
+        if (places is not [{ } wall, { } floor, { } window])
+        {
+            return;
+        }
+
+        (wall.Sprite, floor.Sprite, window.Sprite) = (copies[0], copies[1], copies[2]);
+        Fit(wall, new Vector2(Shot.X, wallHeight), 1.1f, (Shot.Y - wallHeight) / 2);
+        Fit(floor, new Vector2(Shot.X, Shot.Y - wallHeight), 1.1f, -wallHeight / 2);
+        window.Owner.LocalPosition = new Vector3(0, RoomY + (Shot.Y / 2) - (wallHeight / 2), 1.05f);
+        var windowScale = wallHeight * 0.8f / window.Sprite.WorldSize.Y;
+        window.Owner.LocalScale = new Vector3(windowScale, windowScale, 1);
     }
 
     // Read from its file only when drawn; one still loaded from the screen before lets go of its copy.

@@ -34,6 +34,7 @@ public static class RoomSelectScene
         RoomSelectButtons.Build(runtime, screen, layout, controller, carousel);
         RoomSelectPanels.Build(runtime, canvas.Owner, controller);
         controller.shareRooms = HouseShot.Build(runtime, camera);
+        runtime.CreateObject("EmptyLookCopies").AddComponent<EmptyLookCopies>().cardWidth = layout.Shot.X;
         var presses = runtime.CreateObject("ScenePresses");
         presses.AddComponent<BtnClick>();
         presses.AddComponent<SceneButtonHover>();

@@ -48,7 +48,7 @@ public static class ScenePictures
     // has no snapshot yet (the snapshot covers them).
     private static List<CoveringRequest> RoomSelectCoverings(Screen screen, string? dataFolder)
     {
-        var (wall, floor, window) = EmptyRoomLook.SelectionPixels(screen);
+        var pixels = EmptyRoomLook.SelectionPixels(screen);
         var coverings = new List<CoveringRequest>();
         for (var room = 1; room <= Screens.RoomSelect.RoomCount; room++)
         {
@@ -57,8 +57,7 @@ public static class ScenePictures
                 continue;
             }
 
-            var style = RoomStyle.For(room);
-            coverings.AddRange([EmptyRoomLook.Covering(style.Wall, wall), EmptyRoomLook.Covering(style.Floor, floor), EmptyRoomLook.Covering(style.Window, window)]);
+            coverings.AddRange(EmptyRoomLook.Coverings(room, pixels));
         }
 
         return coverings;

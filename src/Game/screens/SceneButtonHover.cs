@@ -15,7 +15,10 @@ namespace Game.Screens;
 public sealed class SceneButtonHover : Component
 {
     private static readonly Vector2 Lift = new(0, 4);
-    private static readonly Vector3 Grown = new(1.05f, 1.05f, 1f);
+    /// <summary>How much larger a button is drawn while the mouse is over it.</summary>
+    public const float Growth = 1.05f;
+
+    private static readonly Vector3 Grown = new(Growth, Growth, 1f);
 
     private Camera? cam;
     private SceneObject? lifted;
