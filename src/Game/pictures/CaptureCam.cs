@@ -11,7 +11,8 @@ namespace Game.Pictures;
 
 /// <summary>
 /// The snapshot camera: frames the whole width the room view can pan across and renders it off
-/// screen into the room shot (512 x 256, for the room selection) or the share picture (1024 wide).
+/// screen into the room shot (512 x 256, for the room selection, with a sharper copy as large as
+/// its card shows it) or the share picture (1024 wide).
 /// </summary>
 public sealed class CaptureCam : Component
 {
@@ -65,6 +66,20 @@ public sealed class CaptureCam : Component
 
     public string ShotPath => mainPath + "/" + cName + Interfejs.SelectedRoom + ".png";
 
+    /// <summary>
+    /// The room shot as large as the room's card shows it on this screen, in the window as it is
+    /// now, written beside the shot when that is larger than the shot (never larger than the render).
+    /// </summary>
+    internal SharperCopy? SharperShot
+    {
+        get
+        {
+            var width = Math.Min((int)MathF.Ceiling(Scenes.RoomCards.ShotPixels(Runtime.Screen).X), tw);
+            var path = RoomSelect.SharperSnapshotFile(Runtime.DataFolders.PersistentData, Interfejs.SelectedRoom);
+            return width > ShotWidth ? new SharperCopy(width, width * ShotHeight / ShotWidth, path) : null;
+        }
+    }
+
     public string SharePath => path + "CAPTURE/" + cName + ".png";
 
     public void CaptureScreen() => StartRoutine(cCaptureScreen());
@@ -92,7 +107,7 @@ public sealed class CaptureCam : Component
     /// <summary>The room shot on the way out: render, wait, write "VavaVerodSC/roomN.png".</summary>
     public IEnumerator cCaptureScreenOnExit()
     {
-        yield return PictureFile.Take(GetComponent<Camera>(), tw, th, ShotWidth, ShotHeight, ShotPath, r => Keep(r), last: true);
+        yield return PictureFile.Take(GetComponent<Camera>(), tw, th, ShotWidth, ShotHeight, ShotPath, r => Keep(r), last: true, sharper: SharperShot);
     }
 
     /// <summary>The room shot when the application is paused: every step within this call.</summary>
@@ -101,7 +116,7 @@ public sealed class CaptureCam : Component
         using var capture = PictureFile.Render(GetComponent<Camera>(), tw, th);
         if (capture != null)
         {
-            PictureFile.FinishNow(PictureFile.Finish(capture, ShotWidth, ShotHeight, Runtime.Files, ShotPath, Runtime.Log, spread: false, r => Keep(r)));
+            PictureFile.FinishNow(PictureFile.Finish(capture, ShotWidth, ShotHeight, Runtime.Files, ShotPath, Runtime.Log, spread: false, r => Keep(r), SharperShot));
         }
     }
 

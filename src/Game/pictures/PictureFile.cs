@@ -50,7 +50,7 @@ internal static class PictureFile
     /// The wait counts from <paramref name="askedAt"/> (game time) when given: a capture that first
     /// had its pictures read still comes when it would have.
     /// </summary>
-    public static IEnumerator Take(Camera? camera, int renderWidth, int renderHeight, int width, int height, string path, Action<PictureResult> done, bool last = false, double? askedAt = null)
+    public static IEnumerator Take(Camera? camera, int renderWidth, int renderHeight, int width, int height, string path, Action<PictureResult> done, bool last = false, double? askedAt = null, SharperCopy? sharper = null)
     {
         using var capture = Render(camera, renderWidth, renderHeight);
         if (capture == null)
@@ -60,7 +60,7 @@ internal static class PictureFile
 
         var since = askedAt is { } at && camera != null ? (float)(camera.Runtime.Time.Elapsed - at) : 0f;
         yield return new WaitForSeconds(0.1f - since);
-        yield return Finish(capture, width, height, camera!.Runtime.Files, path, camera.Runtime.Log, spread: true, done);
+        yield return Finish(capture, width, height, camera!.Runtime.Files, path, camera.Runtime.Log, spread: true, done, sharper);
         if (last)
         {
             capture.Release();
@@ -72,9 +72,11 @@ internal static class PictureFile
     /// encodes it and writes it to <paramref name="path"/>; when <paramref name="spread"/>, a step
     /// a frame (yield null between them), the scaling and the encoding in bands of rows small
     /// enough for a frame on a software GL's machine; else all at once. <paramref name="done"/>
-    /// gets the outcome; a step that fails is logged and ends it.
+    /// gets the outcome; a step that fails is logged and ends it. A <paramref name="sharper"/> copy
+    /// is scaled and encoded in the same steps and written just after the picture, so it is never
+    /// older than the picture it goes with, nor written without it.
     /// </summary>
-    public static IEnumerator Finish(CameraCapture capture, int width, int height, FileStore files, string path, DebugLog log, bool spread, Action<PictureResult> done)
+    public static IEnumerator Finish(CameraCapture capture, int width, int height, FileStore files, string path, DebugLog log, bool spread, Action<PictureResult> done, SharperCopy? sharper = null)
     {
         Image readBack;
         try
@@ -91,35 +93,57 @@ internal static class PictureFile
         {
             var now = readBack.Resize(width, height);
             var png = Png.Encode(now);
-            done(new PictureResult(now, png, Write(files, path, png, log)));
+            var saved = Write(files, path, png, log);
+            if (saved && sharper is { } copy)
+            {
+                Write(files, copy.Path, Png.Encode(readBack.Resize(copy.Width, copy.Height)), log);
+            }
+
+            done(new PictureResult(now, png, saved));
             yield break;
         }
 
         yield return null;
         var picture = new Image(width, height, readBack.Channels);
-        var band = Band(width, height, ScaledPixelsPerFrame);
-        for (var y = 0; y < height; y += band)
+        var larger = sharper is { } s ? new Image(s.Width, s.Height, readBack.Channels) : null;
+        var pixels = (width * height) + (larger != null ? larger.Width * larger.Height : 0);
+        var frames = (int)Math.Ceiling((double)pixels / ScaledPixelsPerFrame);
+        for (var frame = 0; frame < frames; frame++)
         {
-            readBack.ResizeRows(picture, y, y + band);
+            ResizeShare(readBack, picture, frame, frames);
+            if (larger != null)
+            {
+                ResizeShare(readBack, larger, frame, frames);
+            }
+
             yield return null;
         }
 
         using var encoder = new PngEncoder(picture);
-        band = Band(width, height, EncodedPixelsPerFrame);
-        while (!encoder.IsDone)
+        using var largerEncoder = larger != null ? new PngEncoder(larger) : null;
+        frames = (int)Math.Ceiling((double)pixels / EncodedPixelsPerFrame);
+        var (band, largerBand) = ((int)Math.Ceiling((double)height / frames), larger != null ? (int)Math.Ceiling((double)larger.Height / frames) : 0);
+        while (!encoder.IsDone || largerEncoder is { IsDone: false })
         {
             encoder.EncodeRows(band);
+            largerEncoder?.EncodeRows(largerBand);
             yield return null;
         }
 
-        done(new PictureResult(picture, encoder.Bytes, Write(files, path, encoder.Bytes, log)));
+        var written = Write(files, path, encoder.Bytes, log);
+        if (written && largerEncoder != null)
+        {
+            Write(files, sharper!.Value.Path, largerEncoder.Bytes, log);
+        }
+
+        done(new PictureResult(picture, encoder.Bytes, written));
     }
 
-    // Rows a frame, so that the frames share the work evenly and none takes more than the budget.
-    private static int Band(int width, int height, int pixelsPerFrame)
+    // The frame's share of the picture's rows, when its scaling is spread over this many frames.
+    private static void ResizeShare(Image from, Image into, int frame, int frames)
     {
-        var frames = (int)Math.Ceiling((double)width * height / pixelsPerFrame);
-        return (int)Math.Ceiling((double)height / frames);
+        var band = (int)Math.Ceiling((double)into.Height / frames);
+        from.ResizeRows(into, frame * band, Math.Min(into.Height, (frame + 1) * band));
     }
 
     /// <summary>Runs <see cref="Finish"/> to its end within the call.</summary>

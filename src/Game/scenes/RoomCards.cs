@@ -43,6 +43,13 @@ internal static class RoomCards
         return snap;
     }
 
+    /// <summary>The window pixels a card shows its room's snapshot over, on this screen as the window shows it now.</summary>
+    public static Vector2 ShotPixels(Engine.Platform.Screen screen)
+    {
+        var scale = UiKit.CanvasScale(screen);
+        return new RoomSelectLayout(new Vector2(screen.Width, screen.Height) / scale).Shot * scale * screen.WindowScale;
+    }
+
     private static void Card(GameRuntime runtime, SceneObject face, int room, RoomSelectLayout layout)
     {
         var card = UiKit.Stretched(runtime, "card", face);

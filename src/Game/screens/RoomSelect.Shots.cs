@@ -15,14 +15,16 @@ public sealed partial class RoomSelect
     public void LoadRoomShots()
     {
         var paths = new string[RoomCount];
+        var sharper = new string[RoomCount];
         var decoded = new (Image? Image, string? Error)[RoomCount];
         for (var i = 0; i < RoomCount; i++)
         {
             paths[i] = SnapshotFile(Runtime.DataFolders.PersistentData, i + 1);
+            sharper[i] = SharperSnapshotFile(Runtime.DataFolders.PersistentData, i + 1);
         }
 
         // The four decodes are the screen's whole start-up cost: they run side by side.
-        Parallel.For(0, RoomCount, i => decoded[i] = File.Exists(paths[i]) ? Decode(paths[i]) : default);
+        Parallel.For(0, RoomCount, i => decoded[i] = File.Exists(paths[i]) ? Read(paths[i], sharper[i]) : default);
         for (var i = 0; i < RoomCount; i++)
         {
             if (decoded[i] == default)
@@ -34,8 +36,9 @@ public sealed partial class RoomSelect
             // A snapshot that cannot be read leaves the card as it is: the room itself is still in its file.
             if (decoded[i].Image is { } image)
             {
+                // A sharper copy stands in at the shot's size in the world.
                 var texture = new Texture(image, "room shot") { Smooth = true };
-                Views(i + 1).Show(new Sprite("room shot", texture, new RectF(0, 0, 512, 256), new System.Numerics.Vector2(0.5f, 0.5f), 1f), Color.White);
+                Views(i + 1).Show(new Sprite("room shot", texture, new RectF(0, 0, image.Width, image.Height), new System.Numerics.Vector2(0.5f, 0.5f), image.Width / 512f), Color.White);
             }
             else
             {
@@ -48,6 +51,9 @@ public sealed partial class RoomSelect
 
     /// <summary>Where room n's snapshot is kept under the data folder.</summary>
     public static string SnapshotFile(string dataFolder, int room) => dataFolder + "/VavaVerodSC/room" + room + ".png";
+
+    /// <summary>Where the copy of room n's snapshot as large as its card shows it is kept, beside the snapshot.</summary>
+    public static string SharperSnapshotFile(string dataFolder, int room) => dataFolder + "/VavaVerodSC/room" + room + ".large.png";
 
     public void btnResetClick() => AskToReset(all: false);
 
@@ -96,6 +102,12 @@ public sealed partial class RoomSelect
             Views(i).Show(null, Color.Clear);
             files.Delete(shot);
         }
+
+        var sharper = "VavaVerodSC/room" + i + ".large.png";
+        if (files.FileExists(sharper))
+        {
+            files.Delete(sharper);
+        }
     }
 
     /// <summary>The room in the middle of the carousel, 1 to 4.</summary>
@@ -122,6 +134,19 @@ public sealed partial class RoomSelect
     private RoomShotViews Views(int room) => new(
         Runtime.Find("btnRoom" + room)?.FindChild(RoomShotViews.CardShot),
         Runtime.Find("select room_btn" + room));
+
+    // The sharper copy when it was written with the snapshot or after it (a snapshot written later,
+    // by a version of the game that writes only the snapshot, is newer than the copy it outdates)
+    // and can be read; else the snapshot.
+    private static (Image? Image, string? Error) Read(string shot, string sharper)
+    {
+        if (File.Exists(sharper) && File.GetLastWriteTimeUtc(sharper) >= File.GetLastWriteTimeUtc(shot) && Decode(sharper) is { Image: not null } read)
+        {
+            return read;
+        }
+
+        return Decode(shot);
+    }
 
     private static (Image? Image, string? Error) Decode(string path)
     {

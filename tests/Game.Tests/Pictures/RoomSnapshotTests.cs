@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Ui;
 using Game.Pictures;
+using Game.Screens;
 
 namespace Game.Tests.Pictures;
 
@@ -159,6 +160,34 @@ public sealed class RoomSnapshotTests
         Assert.Equal((512, 256), (picture.Width, picture.Height));
         Assert.True(picture.Pixels.Distinct().Count() > 20, "the shot is not blank");
         Assert.False(Directory.Exists(room.DataFile("CAPTURE")) && Directory.EnumerateFileSystemEntries(room.DataFile("CAPTURE")).Any());
+    }
+
+    // The shot's size is fixed; the card shows it larger, the more so in a larger window. Beside it
+    // goes a copy as large as the card shows it, which the selection shows instead.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.35f)]
+    public void Leaving_the_room_writes_beside_its_shot_a_copy_as_large_as_its_card_which_the_selection_shows(float windowScale)
+    {
+        using var room = new PictureRoom(room: 3);
+        room.Game.Runtime.Screen.ShowAt(windowScale);
+        var (shot, sharper) = (room.DataFile("VavaVerodSC/room3.png"), room.DataFile("VavaVerodSC/room3.large.png"));
+        room.Game.Native.OnCall("startAction", _ => room.Game.Native.Answer("DravoltCMS", "AdDidWait"));
+
+        room.Click("btnBack");
+        Assert.True(room.Game.RunUntilScene("room_select", 60f));
+        room.Game.Host.Frames(2);
+
+        Assert.Equal((512, 256), (PictureRoom.Picture(shot).Width, PictureRoom.Picture(shot).Height));
+        Assert.True(File.GetLastWriteTimeUtc(sharper) >= File.GetLastWriteTimeUtc(shot));
+        var copy = PictureRoom.Picture(sharper);
+        Assert.Equal(copy.Width, 2 * copy.Height);
+        var card = room.Game.Runtime.Find("btnRoom3")!.FindChild(RoomShotViews.CardShot)!.GetComponent<UiImage>()!;
+        var (place, shown) = (card.Owner.GetComponent<UiRect>()!.ScreenRect, card.Sprite!);
+        Assert.Equal((copy.Width, copy.Height), (shown.Texture.Width, shown.Texture.Height));
+        Assert.InRange(place.Width * windowScale / shown.Rect.Width, 0.99f, 1.001f);
+        // In the world it stands where the shot would: the house picture frames it the same.
+        Assert.Equal(new Vector2(512, 256), shown.WorldSize);
     }
 
     [Fact]

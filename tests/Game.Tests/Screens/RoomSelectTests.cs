@@ -69,6 +69,38 @@ public sealed class RoomSelectTests
         Assert.All(Look(3).Take(3), o => Assert.True(Picture(o).HasPixels, o.Name));
     }
 
+    // A copy of the snapshot as large as the card shows it is written just after the snapshot; a
+    // version of the game that knows only the snapshot writes that alone, so a copy older than it
+    // is out of date. An emptied room loses both.
+    [Theory]
+    [InlineData("newer", true)]
+    [InlineData("same time", true)]
+    [InlineData("older", false)]
+    [InlineData("damaged", false)]
+    public void A_sharper_copy_of_a_snapshot_is_shown_instead_while_it_is_not_older_and_goes_with_it(string copy, bool shown)
+    {
+        using var screen = new RoomSelectScreen(shots: [1]);
+        var sharper = Path.Combine(screen.Game.DataFolder, "VavaVerodSC", "room1.large.png");
+        var picture = new Engine.Imaging.Image(900, 450, 3);
+        Array.Fill(picture.Pixels, (byte)250);
+        File.WriteAllBytes(sharper, copy == "damaged" ? [0x89, 0x50, 0x4E, 0x47, 1, 2] : Engine.Imaging.Png.Encode(picture, withoutAlpha: true));
+        var at = File.GetLastWriteTimeUtc(screen.ShotFile(1));
+        File.SetLastWriteTimeUtc(sharper, at + (copy switch { "newer" => TimeSpan.FromSeconds(1), "older" => -TimeSpan.FromSeconds(1), _ => TimeSpan.Zero }));
+
+        screen.Screen.LoadRoomShots();
+
+        var sprite = screen.CardShot(1).Sprite!;
+        Assert.Same(sprite, screen.HouseShot(1).Sprite);
+        Assert.Equal(shown ? 900 : 512, sprite.Texture.Width);
+        Assert.Equal(new Vector2(512, 256), sprite.WorldSize);
+        var (r, g, b, _) = sprite.Texture.Image.GetPixel(100, 100);
+        Assert.Equal(shown ? ((byte)250, (byte)250, (byte)250) : RoomSelectScreen.ShotColour(1), (r, g, b));
+
+        screen.Click("btnReset");
+        screen.Click("btnResetYes");
+        Assert.False(File.Exists(screen.ShotFile(1)) || File.Exists(sharper));
+    }
+
     [Fact]
     public void ADamagedSnapshotLeavesItsCardEmptyAndTheScreenWorking()
     {
