@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Engine.Imaging;
 
-/// <summary>Whole-picture copies that captures need: channel changes.</summary>
+/// <summary>Copies of pictures: channel changes (for captures) and cut-out rectangles (for sheets).</summary>
 public static class ImageTransforms
 {
     /// <summary>An RGB copy; alpha is dropped, not blended.</summary>
@@ -40,5 +40,25 @@ public static class ImageTransforms
             to[o + 1] = from[i + 1];
             to[o + 2] = from[i + 2];
         }
+    }
+
+    /// <summary>A copy of the rectangle at <paramref name="x"/>, <paramref name="y"/> (rows from the top), of the same channels.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The rectangle is empty or not inside the picture.</exception>
+    public static Image Crop(this Image image, int x, int y, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (width <= 0 || height <= 0 || x < 0 || y < 0 || x + width > image.Width || y + height > image.Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height} at {x}, {y} is not inside a {image.Width} x {image.Height} picture.");
+        }
+
+        var part = new Image(width, height, image.Channels);
+        var row = width * image.Channels;
+        for (var r = 0; r < height; r++)
+        {
+            image.Pixels.AsSpan(((y + r) * image.Width + x) * image.Channels, row).CopyTo(part.Pixels.AsSpan(r * row, row));
+        }
+
+        return part;
     }
 }

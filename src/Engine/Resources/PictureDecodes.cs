@@ -19,6 +19,8 @@ namespace Engine.Resources;
 /// counted. A picture asked for at the sizes it is shown (<see cref="CoveringRequest"/>) is decoded
 /// once and made smaller on the worker as well: only the small copies wait, each under its own key
 /// (<see cref="CoveringKey"/>), and the full-size picture counts as garbage once they are taken.
+/// One sprite of a sheet asked for alone (a path <c>sheet#name</c>) is cut out of the sheet's
+/// picture on the worker in the same way (<see cref="PartKey"/>).
 /// </summary>
 /// <param name="collector">The collector (the runtime's unless given).</param>
 internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoaded, long budgetBytes = PictureDecodes.DefaultBudget, IHeapCollector? collector = null)
@@ -60,13 +62,22 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         {
             var files = new HashSet<string>();
             var templates = new Dictionary<string, TemplateDefinition>();
+            var parts = new List<Job>();
             foreach (var path in listPaths())
             {
+                if (path.Contains('#', StringComparison.Ordinal))
+                {
+                    parts.AddRange(SheetPart(path) is { } part ? [part] : []);
+                    continue;
+                }
+
                 AddFiles(path, files, templates, depth: 0);
             }
 
             var jobs = Coverings(coverings ?? [], files, templates);
             jobs.InsertRange(0, files.Where(f => !holdIfLoaded(f)).Select(f => new Job(f, [(0, 0, f)], DecodedBytes(f))));
+            // A sheet asked for whole as well needs no part cut from it.
+            jobs.AddRange(parts.Where(p => !files.Contains(p.File)));
             var wanted = jobs.SelectMany(j => j.Keys).ToHashSet();
             using var scope = _lock.EnterScope();
             // A later start has the last word on what is kept.
@@ -127,6 +138,9 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
 
     /// <summary>The key of the copy of a picture file no larger than covers width x height pixels.</summary>
     public static string CoveringKey(string file, int width, int height) => string.Create(CultureInfo.InvariantCulture, $"{file}@{width}x{height}");
+
+    /// <summary>The key of one sprite of a sheet cut out of the sheet's picture file.</summary>
+    public static string PartKey(string file, string name) => file + "#" + name;
 
     /// <summary>Takes up to <paramref name="max"/> pictures whose decoding has finished well, with their keys and files.</summary>
     public IReadOnlyList<(string Key, string File, DecodedPicture Picture)> TakeFinished(int max)
@@ -300,7 +314,12 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
             var decode = Task.Run(() => Decode(file));
             foreach (var (width, height, key) in sizes)
             {
-                _pending[key] = (file, job.Copies ? decode.ContinueWith(d => d.Result.Image is { } image ? Shrink(image, width, height) : d.Result, TaskScheduler.Default) : decode);
+                _pending[key] = (file, job switch
+                {
+                    { Part: var (x, y, _, _) } => decode.ContinueWith(d => d.Result.Image is { } image ? new DecodedPicture(image.Crop(x, y, width, height), null) { Part = true } : d.Result, TaskScheduler.Default),
+                    { Copies: true } => decode.ContinueWith(d => d.Result.Image is { } image ? Shrink(image, width, height) : d.Result, TaskScheduler.Default),
+                    _ => decode,
+                });
             }
         }
 
@@ -408,6 +427,19 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         return jobs;
     }
 
+    // One sprite of a sheet ("sheet#name"), cut out on the worker: only that rectangle waits.
+    // One the sheet does not list well is not decoded ahead; loading it reads the sheet whole.
+    private Job? SheetPart(string path)
+    {
+        var at = path.IndexOf('#', StringComparison.Ordinal);
+        var basePath = Path.Combine(root, path[..at].TrimStart('/'));
+        var file = basePath + ".png";
+        var key = PartKey(file, path[(at + 1)..]);
+        return SpriteFiles.PartRect(basePath, path[(at + 1)..]) is { } rect && !holdIfLoaded(key)
+            ? new Job(file, [(rect.Width, rect.Height, key)], DecodedBytes(file), Copies: true, Part: rect)
+            : null;
+    }
+
     // The pixels a PNG decodes to (RGBA), from its header; a file that is no PNG counts as small.
     private static long DecodedBytes(string file) => Size(file) is var (width, height) ? 4L * width * height : 0;
 
@@ -467,8 +499,9 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         }
     }
 
-    // A file to decode, for itself (one size, its own path as key) or for copies of it.
-    private sealed record Job(string File, List<(int Width, int Height, string Key)> Sizes, long Bytes, bool Copies = false)
+    // A file to decode, for itself (one size, its own path as key), for copies of it, or for the
+    // rectangle of one of its sprites.
+    private sealed record Job(string File, List<(int Width, int Height, string Key)> Sizes, long Bytes, bool Copies = false, (int X, int Y, int Width, int Height)? Part = null)
     {
         public IEnumerable<string> Keys => Sizes.Select(s => s.Key);
     }

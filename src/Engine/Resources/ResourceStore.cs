@@ -98,6 +98,35 @@ public sealed class ResourceStore : ISceneChangeListener
     public Sprite? LoadSpriteCoveringWhenShown(string path, int width, int height) => WhenShown(() => LoadSpriteCovering(path, width, height));
 
     /// <summary>
+    /// The named sprite of the sheet at <paramref name="path"/> in a texture of its own, only its
+    /// rectangle of the sheet's picture, for a place that shows that one sprite alone: the rest of
+    /// the sheet is never uploaded nor kept. It is the sheet's own sprite while this scene holds
+    /// the sheet whole, and comes with the whole sheet when the sheet does not list it well. Decoded ahead
+    /// (and kept, let go) under <see cref="SheetEntryPath"/>. Null when missing or damaged.
+    /// </summary>
+    public Sprite? LoadSheetEntry(string path, string name)
+    {
+        var key = SheetEntryPath(path, name);
+        if (_sprites.TryGet(key, out var cached))
+        {
+            return cached[0];
+        }
+
+        var basePath = FilePath(path, string.Empty);
+        var file = basePath + ".png";
+        if (!_sprites.Holds(path) && !_textures.Holds(file) && SpriteFiles.SheetPart(basePath, name, rect => Part(path, file, name, rect)) is { } part)
+        {
+            _sprites.Set(key, [part]);
+            return part;
+        }
+
+        return Sprites(path).FirstOrDefault(s => s.Name == name);
+    }
+
+    /// <summary>The resource path of one sprite of a sheet, for <see cref="Prefetch(IEnumerable{string}, IEnumerable{CoveringRequest})"/>, <see cref="Keep"/> and <see cref="LetGo"/>: as <see cref="LoadSheetEntry"/> loads it.</summary>
+    public static string SheetEntryPath(string sheet, string name) => sheet + "#" + name;
+
+    /// <summary>
     /// Holds for this scene whatever of these paths (sprites, sheets, folders, templates) is still
     /// loaded, loading nothing: for what the player will likely want again soon, which would
     /// otherwise be let go with the scene that used it, only to be decoded anew.
@@ -123,7 +152,8 @@ public sealed class ResourceStore : ISceneChangeListener
     public void LetGo(string path)
     {
         _sprites.LetGo(path);
-        _textures.LetGo(FilePath(path, ".png"));
+        var entry = path.IndexOf('#', StringComparison.Ordinal);
+        _textures.LetGo(entry < 0 ? FilePath(path, ".png") : PictureDecodes.PartKey(FilePath(path[..entry], ".png"), path[(entry + 1)..]));
     }
 
     /// <summary>
@@ -395,11 +425,26 @@ public sealed class ResourceStore : ISceneChangeListener
         return image;
     };
 
-    // A picture decoded ahead made a texture, as loading it would have: a smaller copy under its
-    // key, or the full picture under its file (added is false when that was loaded already).
+    // A picture decoded ahead made a texture, as loading it would have: a smaller copy or a sheet's
+    // sprite cut out under its key, or the full picture under its file (added is false when that
+    // was loaded already).
     private CoveringCopy Keep(string key, string file, string path, DecodedPicture picture, out bool added)
     {
         added = true;
+        if (picture.Part)
+        {
+            if (_textures.TryGet(key, out var cut))
+            {
+                added = false;
+                return new CoveringCopy(cut, 1f);
+            }
+
+            // Named by its entry, as LoadSheetEntry names it.
+            cut = new Texture(picture.Image!, path + key[file.Length..]);
+            _textures.Set(key, cut);
+            return new CoveringCopy(cut, 1f);
+        }
+
         if (picture.Scale < 1)
         {
             var copy = new CoveringCopy(new Texture(picture.Image!, path), picture.Scale);
@@ -416,6 +461,38 @@ public sealed class ResourceStore : ISceneChangeListener
         whole = new Texture(picture.Image!, path, ReadAgain(path, file));
         _textures.Set(file, whole);
         return new CoveringCopy(whole, 1f);
+    }
+
+    // The texture of one sprite of a sheet: cut out ahead, or out of the sheet's picture (decoded
+    // once while the scene is built, whichever of its sprites asks first).
+    private Texture? Part(string path, string file, string name, (int X, int Y, int Width, int Height) rect)
+    {
+        var key = PictureDecodes.PartKey(file, name);
+        if (_textures.TryGet(key, out var cut))
+        {
+            return cut;
+        }
+
+        if (_ahead.Take(key) is { Image: not null } ahead)
+        {
+            return Keep(key, file, path, ahead, out _).Texture;
+        }
+
+        if (!_shrinkSources.TryGetValue(file, out var image))
+        {
+            var (whole, _, _) = _ahead.Take(file) ?? DecodeOnDemand(path, file);
+            if (whole == null)
+            {
+                // Read with the whole sheet, which says what is wrong.
+                return null;
+            }
+
+            _shrinkSources[file] = image = whole;
+        }
+
+        cut = new Texture(image.Crop(rect.X, rect.Y, rect.Width, rect.Height), SheetEntryPath(path, name));
+        _textures.Set(key, cut);
+        return cut;
     }
 
     private Texture? Shrunk(string path, string file, int width, int height, out float scale)

@@ -38,6 +38,13 @@ internal sealed class SceneCache<T> where T : class
         return _held.ContainsKey(key) || _previous.ContainsKey(key) || (_remembered.TryGetValue(key, out var weak) && weak.TryGetTarget(out _));
     }
 
+    /// <summary>Whether the current scene asked for the key's value (not only the scene before it, nor one only remembered).</summary>
+    public bool Holds(string key)
+    {
+        using var scope = _lock.EnterScope();
+        return _held.ContainsKey(key);
+    }
+
     /// <summary>
     /// Whether the key's value is here, held from now on if it was only remembered: a value found
     /// ahead of its use must not be collected before that use.

@@ -46,6 +46,41 @@ internal sealed class SpriteFiles(Func<string, string, Texture?> loadTexture, Ac
         return new Sprite(name, texture, new RectF(0, 0, texture.Width, texture.Height), pivot, ppu) { Bands = bands };
     }
 
+    /// <summary>
+    /// The named sprite of a sheet in a texture of its own, from <paramref name="cut"/> (given its
+    /// rectangle in the sheet's picture); null when the sheet does not list it well (it is then
+    /// read with the whole sheet, which says what is wrong) or it cannot be cut.
+    /// </summary>
+    public static Sprite? SheetPart(string basePath, string name, Func<(int X, int Y, int Width, int Height), Texture?> cut)
+    {
+        if (Part(basePath, name) is not var (sheet, entry, rect) || cut(rect) is not { } texture
+            || !TryReadSettings(sheet.PixelsPerUnit, entry.Pivot, out var ppu, out var pivot, out _))
+        {
+            return null;
+        }
+
+        return new Sprite(name, texture, new RectF(0, 0, rect.Width, rect.Height), pivot, ppu) { Bands = BandsOf(entry.Bands) };
+    }
+
+    /// <summary>Where the named sprite of the sheet at <paramref name="basePath"/> lies in its picture; null when the sheet does not list it well.</summary>
+    public static (int X, int Y, int Width, int Height)? PartRect(string basePath, string name) => Part(basePath, name)?.Rect;
+
+    // A whole number of pixels inside the picture, as the picture's header gives its size.
+    private static (SheetSettings Sheet, SheetEntry Entry, (int X, int Y, int Width, int Height) Rect)? Part(string basePath, string name)
+    {
+        if (!File.Exists(basePath + ".sheet.json") || JsonFile.Read<SheetSettings>(basePath + ".sheet.json", out _) is not { } sheet
+            || sheet.Sprites?.FirstOrDefault(e => e.Name == name) is not { } entry || PictureDecodes.Size(basePath + ".png") is not var (width, height))
+        {
+            return null;
+        }
+
+        var rect = ((int)entry.X, (int)entry.Y, (int)entry.Width, (int)entry.Height);
+        var whole = rect.Item1 == entry.X && rect.Item2 == entry.Y && rect.Item3 == entry.Width && rect.Item4 == entry.Height;
+        return whole && rect.Item3 > 0 && rect.Item4 > 0 && rect.Item1 >= 0 && rect.Item2 >= 0 && rect.Item1 + rect.Item3 <= width && rect.Item2 + rect.Item4 <= height
+            ? (sheet, entry, rect)
+            : null;
+    }
+
     /// <summary>A single picture's settings, or the defaults where it has none (or damaged ones: one line through <c>fail</c>).</summary>
     public (float PixelsPerUnit, Vector2 Pivot, Vector2 Bands) Settings(string path, string basePath)
     {

@@ -71,25 +71,23 @@ public sealed partial class Furniture
         return item;
     }
 
-    /// <summary>Shows the named sprite of a covering sheet on the wall or the floor; false when the sheet lacks it.</summary>
-    internal bool ShowCovering(MenuItemData entry, string sheetFolder, SceneObject? target)
+    /// <summary>
+    /// Shows the named sprite of a covering sheet on the wall or the floor; false when the sheet
+    /// lacks it. The room as it opens (or is put back) holds that sprite alone; a covering chosen
+    /// loads its whole sheet, as the player is likely to try its neighbours next.
+    /// </summary>
+    internal bool ShowCovering(MenuItemData entry, string sheetFolder, SceneObject? target, bool wholeSheet = false)
     {
-        Sprite? sprite = null;
-        foreach (var s in Runtime.Resources.LoadAllSprites(sheetFolder + entry.Atlas))
-        {
-            if (s.Name == entry.Name)
-            {
-                sprite = s;
-                break;
-            }
-        }
-
+        var sheet = sheetFolder + entry.Atlas;
+        var sprite = wholeSheet
+            ? Runtime.Resources.LoadAllSprites(sheet).FirstOrDefault(s => s.Name == entry.Name)
+            : Runtime.Resources.LoadSheetEntry(sheet, entry.Name);
         if (sprite == null)
         {
             return false;
         }
 
-        ShowOn(target, sheetFolder + entry.Atlas, sprite);
+        ShowOn(target, wholeSheet ? sheet : ResourceStore.SheetEntryPath(sheet, entry.Name), sprite);
         return true;
     }
 
@@ -113,7 +111,7 @@ public sealed partial class Furniture
 
     private bool ApplyCovering(MenuItemData entry, string sheetFolder, SceneObject? target, Action remember)
     {
-        if (!ShowCovering(entry, sheetFolder, target))
+        if (!ShowCovering(entry, sheetFolder, target, wholeSheet: true))
         {
             return false;
         }

@@ -1,3 +1,4 @@
+using Engine.Resources;
 using Game.Room.RoomFile;
 
 namespace Game.Room;
@@ -24,9 +25,10 @@ public static class RoomPictures
             return paths;
         }
 
-        // A covering hides the room's own wall or floor, which is then never loaded.
-        paths.Add(MenuItems.mitd.TryGetValue(data.wallTexName ?? "", out var wall) ? "wallTiles/" + wall.Atlas : style.Wall);
-        paths.Add(MenuItems.mitd.TryGetValue(data.floorTexName ?? "", out var floor) ? "floorTiles/" + floor.Atlas : style.Floor);
+        // A covering hides the room's own wall or floor, which is then never loaded; only its own
+        // sprite of its sheet is.
+        paths.Add(MenuItems.mitd.TryGetValue(data.wallTexName ?? "", out var wall) ? ResourceStore.SheetEntryPath("wallTiles/" + wall.Atlas, wall.Name) : style.Wall);
+        paths.Add(MenuItems.mitd.TryGetValue(data.floorTexName ?? "", out var floor) ? ResourceStore.SheetEntryPath("floorTiles/" + floor.Atlas, floor.Name) : style.Floor);
 
         foreach (var item in data.saveFurnitureList ?? [])
         {

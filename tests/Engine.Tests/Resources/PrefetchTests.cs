@@ -25,6 +25,9 @@ public sealed class PrefetchTests : IDisposable
     [InlineData("prefabs/chair", "prefabs/chair.png room/leg.png")]
     [InlineData("room/wall", "room/wall.png")]
     [InlineData("floorTiles/1", "floorTiles/1.png")]
+    [InlineData("floorTiles/1#a", "floorTiles/1.png#a")]
+    [InlineData("floorTiles/1#missing", "")]
+    [InlineData("room/wall#a", "")]
     [InlineData("MenuItems/ikone", "MenuItems/ikone/a.png MenuItems/ikone/b.png")]
     [InlineData("room/missing", "")]
     public async Task A_path_is_decoded_ahead_as_the_files_it_loads(string path, string files)
@@ -42,6 +45,23 @@ public sealed class PrefetchTests : IDisposable
         await _assets.Store.Ahead.Start(["prefabs/chair"]);
 
         Assert.Equal(["prefabs/chair.png"], _assets.Store.Ahead.Pending.Select(Relative));
+    }
+
+    [Fact]
+    public async Task A_sheet_entry_decoded_ahead_is_cut_out_there_and_one_of_a_sheet_asked_for_whole_is_not()
+    {
+        await _assets.Store.Ahead.Start(["floorTiles/1", "floorTiles/1#a"]);
+        Assert.Equal(["floorTiles/1.png"], _assets.Store.Ahead.Pending.Select(Relative));
+
+        await _assets.Store.Ahead.Start(["floorTiles/1#a"]);
+        var entry = _assets.Store.LoadSheetEntry("floorTiles/1", "a")!;
+
+        Assert.Equal((2, 2), (entry.Texture.Width, entry.Texture.Height));
+        Assert.Equal((200, 0, 0, 255), entry.Texture.Image.GetPixel(1, 1));
+        Assert.Empty(_assets.Store.DecodedOnDemand);
+        Assert.Empty(_assets.Store.Ahead.Pending);
+        await _assets.Store.Ahead.Start(["floorTiles/1#a"]);
+        Assert.Empty(_assets.Store.Ahead.Pending);
     }
 
     [Fact]

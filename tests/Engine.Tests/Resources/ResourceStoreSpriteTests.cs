@@ -187,4 +187,76 @@ public sealed class ResourceStoreSpriteTests : IDisposable
         Assert.Equal(["ok"], _assets.Store.LoadAllSprites("sheet").Select(s => s.Name));
         Assert.Contains("outside", Assert.Single(_assets.Log.Lines));
     }
+
+    [Fact]
+    public void A_sheet_entry_loaded_alone_is_its_rectangle_only_unless_the_scene_holds_the_sheet_whole()
+    {
+        var picture = new Image(6, 5);
+        for (var y = 0; y < 5; y++)
+        {
+            for (var x = 0; x < 6; x++)
+            {
+                picture.SetPixel(x, y, (byte)((10 * y) + x), 0, 0);
+            }
+        }
+
+        _assets.Bytes("floorTiles/7.png", Png.Encode(picture));
+        _assets.Text("floorTiles/7.sheet.json", """
+            {"pixelsPerUnit": 20, "sprites": [
+              {"name": "a", "x": 1, "y": 2, "width": 3, "height": 2, "pivot": [0, 1], "bands": [0, 1]},
+              {"name": "b", "x": 0, "y": 0, "width": 6, "height": 2}]}
+            """);
+        var store = _assets.Store;
+
+        var entry = store.LoadSheetEntry("floorTiles/7", "a")!;
+
+        Assert.Equal(("a", "floorTiles/7#a", 3, 2), (entry.Name, entry.Texture.Name, entry.Texture.Width, entry.Texture.Height));
+        Assert.Equal((new RectF(0, 0, 3, 2), new Vector2(0, 1), 20f, new Vector2(0, 1)), (entry.Rect, entry.Pivot, entry.PixelsPerUnit, entry.Bands));
+        for (var y = 0; y < 2; y++)
+        {
+            for (var x = 0; x < 3; x++)
+            {
+                Assert.Equal((byte)((10 * (2 + y)) + 1 + x), entry.Texture.Image.GetPixel(x, y).R);
+            }
+        }
+
+        Assert.Same(entry, store.LoadSheetEntry("floorTiles/7", "a"));
+        Assert.False(store.IsLoaded("floorTiles/7"));
+        var whole = store.LoadAllSprites("floorTiles/7");
+        Assert.Same(whole[1], store.LoadSheetEntry("floorTiles/7", "b"));
+        Assert.Empty(_assets.Log.Lines);
+    }
+
+    [Theory]
+    // The entry asked for, the texture it comes with (none when the sheet lacks it), and the log
+    // line of the whole sheet read instead.
+    [InlineData("wallTiles/3", "missing", null, null)]
+    [InlineData("wallTiles/3", "fraction", "wallTiles/3", null)]
+    [InlineData("wallTiles/4", "outside", null, "sheet entry 'outside' skipped")]
+    public void A_sheet_entry_the_sheet_does_not_list_well_comes_as_the_whole_sheet_gives_it(string sheet, string name, string? texture, string? logged)
+    {
+        _assets.Picture("wallTiles/3.png", 10, 10);
+        _assets.Text("wallTiles/3.sheet.json", """
+            {"sprites": [{"name": "ok", "x": 0, "y": 0, "width": 10, "height": 4},
+                         {"name": "fraction", "x": 0, "y": 4.5, "width": 10, "height": 4}]}
+            """);
+        _assets.Picture("wallTiles/4.png", 10, 10);
+        _assets.Text("wallTiles/4.sheet.json", """
+            {"sprites": [{"name": "ok", "x": 0, "y": 0, "width": 10, "height": 4},
+                         {"name": "outside", "x": 5, "y": 5, "width": 10, "height": 10}]}
+            """);
+
+        var entry = _assets.Store.LoadSheetEntry(sheet, name);
+
+        Assert.Equal(texture, entry?.Texture.Name);
+        Assert.True(_assets.Store.IsLoaded(sheet));
+        if (logged == null)
+        {
+            Assert.Empty(_assets.Log.Lines);
+        }
+        else
+        {
+            Assert.Contains(logged, Assert.Single(_assets.Log.Lines));
+        }
+    }
 }
