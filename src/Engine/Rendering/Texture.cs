@@ -114,6 +114,16 @@ public sealed class Texture
     }
 
     /// <summary>
+    /// As <see cref="Read"/>, but waits for a read ahead under way instead of answering false: for a
+    /// picture that must be on show in the next frame drawn. True too when a device holds it.
+    /// </summary>
+    public bool ReadNow()
+    {
+        _reading?.Wait();
+        return HeldByDevice || Read();
+    }
+
+    /// <summary>
     /// Starts reading the pixels on a worker if they are not here (nor on a device); until they have
     /// come the texture draws nothing, and their coming counts as a change of what is drawn.
     /// </summary>

@@ -325,8 +325,11 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
 
         _held = _waiting.Count > 0;
         // Collected only once garbage is what holds the next one back, and a fair part of the limit:
-        // small pictures taken a few a frame would otherwise ask for a collection every frame.
-        if (_held && garbage > 0 && (held == 0 || (held + _waiting[0].Bytes <= budgetBytes && garbage >= budgetBytes / 4)))
+        // small pictures taken a few a frame would otherwise ask for a collection every frame. With
+        // nothing left to decode, a limit's worth is collected too: the full-size pictures that
+        // copies were made or sprites cut out of are garbage that no upload counts.
+        if ((_held && garbage > 0 && (held == 0 || (held + _waiting[0].Bytes <= budgetBytes && garbage >= budgetBytes / 4)))
+            || (!_held && _inFlight == 0 && garbage >= budgetBytes))
         {
             AwaitCollection();
         }

@@ -16,7 +16,9 @@ public static class LoadingScene
     public static void Build(GameRuntime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Sky);
-        SceneKit.Backdrop(runtime, "loadingPicture", "loading/loading");
+        var picture = SceneKit.Backdrop(runtime, "loadingPicture", LoadingPicture.Path);
+        LoadingPicture.Ready(picture);
+        var letGo = picture.Owner.AddComponent<LoadingPicture>();
         var sign = SceneKit.Picture(runtime, "waitingSign", "loading/spinner", new Vector3(0, -0.6f, 0));
         sign.Owner.AddComponent<WaitingSign>();
         var canvas = UiKit.Canvas(runtime).Owner;
@@ -25,6 +27,7 @@ public static class LoadingScene
         runtime.CreateObject("AdInLoading").AddComponent<AdInLoading>();
         if (DravoltCMS.Instance is { } bridge)
         {
+            letGo.ShownNext = ScenePictures.For(bridge.nextScene).Contains(LoadingPicture.Path);
             // Once the screen left has let go of what it alone used.
             var ahead = runtime.CreateObject("PicturesAhead").AddComponent<PicturesAhead>();
             ahead.Paths = ScenePictures.For(bridge.nextScene);

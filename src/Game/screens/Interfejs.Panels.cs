@@ -4,6 +4,7 @@ using Engine.Scenes;
 using Game.Bridge;
 using Game.Pictures;
 using Game.Scenes;
+using Game.Shell;
 
 namespace Game.Screens;
 
@@ -21,6 +22,7 @@ public sealed partial class Interfejs
             cam.StartRoutine(cam.cCaptureScreenOnExit());
         }
 
+        LoadingPicture.ReadAhead(Runtime);
         StartRoutine(Back());
     }
 

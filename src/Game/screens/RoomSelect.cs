@@ -93,6 +93,7 @@ public sealed partial class RoomSelect : Component
     {
         audio?.PlayBtnClick();
         BtnClick.OnBtnClick -= EvtOnBtnClick;
+        LoadingPicture.ReadAhead(Runtime);
         DravoltCMS.Instance?.InitializeLoading(MeniScene.Name, "Back", true);
     }
 

@@ -159,6 +159,36 @@ public sealed class PrefetchTests : IDisposable
         Assert.Equal(1, await TakeFinished(ahead, count: 1, frames: 500));
     }
 
+    // A 40 x 20 picture (3200 bytes, the limit) asked for whole, as a small copy, or as a sprite cut out of it.
+    [Theory]
+    [InlineData("whole", 0)]
+    [InlineData("copy", 1)]
+    [InlineData("cut", 1)]
+    public async Task With_nothing_left_to_decode_the_full_size_pictures_copies_and_cuts_were_made_of_are_collected_for(string asked, int collections)
+    {
+        _assets.Picture("room/big.png", 40, 20);
+        _assets.Picture("floorTiles/9.png", 40, 20);
+        _assets.Text("floorTiles/9.sheet.json", """{"sprites": [{"name": "a", "x": 0, "y": 10, "width": 40, "height": 10}]}""");
+        var collector = new FakeCollector();
+        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 3200, collector);
+        await (asked switch
+        {
+            "whole" => ahead.Start(["room/wall", "floorTiles/9"]),
+            "copy" => ahead.Start(["room/wall"], [new("room/big", 10, 5)]),
+            _ => ahead.Start(["room/wall", "floorTiles/9#a"]),
+        });
+
+        Assert.Equal(2, await TakeFinished(ahead, count: 2, frames: 500));
+        for (var frame = 0; collector.Asked < collections && frame < 200; frame++)
+        {
+            await Task.Delay(5);
+        }
+
+        await Task.Delay(50);
+        Assert.Equal(collections, Math.Min(collector.Asked, 1));
+        collector.LastEnded = long.MaxValue;
+    }
+
     // Takes finished pictures a frame at a time until count are taken or the frames run out.
     private static async Task<int> TakeFinished(PictureDecodes ahead, int count, int frames)
     {

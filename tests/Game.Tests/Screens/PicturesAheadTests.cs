@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.Ui;
 using Game.Room;
 using Game.Room.RoomFile;
+using Game.Shell;
 
 namespace Game.Tests.Screens;
 
@@ -95,6 +96,59 @@ public sealed class PicturesAheadTests
         Assert.All(shown, s => Assert.True(s.Texture.TryGetTarget(out var texture) && again.Contains(texture), $"{s.Name} was let go and made again"));
     }
 
+    // Its picture read ahead as the room is left, whether the menu's copy of it was collected by
+    // then or is still on the device; the second time it was let go by the first loading screen.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_loading_screen_on_the_way_back_shows_its_picture_from_its_first_frame_and_lets_it_go_as_the_selection_comes(bool collected)
+    {
+        using var game = new TestGame();
+        var device = new ShowingDevice(game.Runtime.Renderer.Device);
+        game.Runtime.Renderer.Device = device;
+        // From the splash, which has the menu's pictures (this one among them) decoded ahead.
+        game.Start("splashScreen");
+        LookAWhile(game);
+        Assert.True(game.RunUntilScene("meni"));
+        game.Host.RunFor(0.6f);
+        game.Click("btnCollect");
+        game.Host.RunFor(0.6f);
+        LookAWhile(game);
+        game.Click("btnPlay");
+        Assert.True(game.RunUntilScene("room_select"));
+        LookAWhile(game);
+        game.Native.OnCall("startAction", _ => game.Native.Answer("DravoltCMS", "AdDidWait"));
+        for (var visit = 1; visit <= 2; visit++)
+        {
+            game.Click("btnRoom1");
+            Assert.True(game.RunUntilScene("igra"));
+            game.Host.Frames(5);
+            if (collected)
+            {
+                FullCollection();
+            }
+
+            game.Click("btnBack");
+            Assert.True(game.RunUntilScene("loading"));
+            game.Host.Frames(1);
+            device.Drawn.Clear();
+            game.Runtime.Renderer.RenderFrame();
+            Assert.Contains((LoadingPicture.Path, true), device.Drawn);
+
+            var picture = LoadingPictureWeakly(game);
+            game.Host.RunFor(0.6f);
+            LookAWhile(game);
+            Assert.True(game.RunUntilScene("room_select"));
+            Assert.False(Held(picture), $"visit {visit}: the loading picture is still held");
+            LookAWhile(game);
+        }
+
+        if (collected)
+        {
+            Assert.DoesNotContain(LoadingPicture.Path, game.Runtime.Resources.DecodedOnDemand);
+        }
+    }
+
     [Theory]
     [InlineData(1280, 800)]
     [InlineData(800, 1280)]
@@ -153,6 +207,12 @@ public sealed class PicturesAheadTests
     private static List<(string Name, WeakReference<Texture> Texture)> ShownWeakly(TestGame game) =>
         [.. game.Runtime.FindComponents<SpriteRenderer>().Select(r => r.Sprite?.Texture).OfType<Texture>().Distinct()
             .Select(t => (t.Name, new WeakReference<Texture>(t)))];
+
+    private static WeakReference<Texture> LoadingPictureWeakly(TestGame game) =>
+        new(game.Runtime.Find("loadingPicture")!.GetComponent<SpriteRenderer>()!.Sprite!.Texture);
+
+    // Apart, so no reference to the picture is left on the test's own stack for the next visit.
+    private static bool Held(WeakReference<Texture> picture) => picture.TryGetTarget(out var texture) && (texture.HasPixels || texture.HeldByDevice);
 
     private static void FullCollection()
     {
