@@ -14,8 +14,9 @@ internal static class MemoryTrace
     public static MemoryPeak Follow(Process process, double steadyFrom = 0, double steadyTo = double.MaxValue)
     {
         var clock = Stopwatch.StartNew();
-        var peak = new MemoryPeak(0, 0, 0, 0, 0);
+        var peak = new MemoryPeak(0, 0, 0, 0, 0, []);
         var steady = new List<long>();
+        var samples = new List<MemorySample>();
         while (!process.HasExited)
         {
             try
@@ -28,9 +29,10 @@ internal static class MemoryTrace
                     steady.Add(Kb("VmRSS"));
                 }
 
+                samples.Add(new MemorySample(seconds, Kb("VmRSS"), Kb("RssAnon")));
                 if (Kb("VmRSS") > peak.Resident)
                 {
-                    peak = new MemoryPeak(Kb("VmRSS"), Kb("RssAnon"), Kb("RssFile") + Kb("RssShmem"), seconds, 0);
+                    peak = new MemoryPeak(Kb("VmRSS"), Kb("RssAnon"), Kb("RssFile") + Kb("RssShmem"), seconds, 0, []);
                 }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -42,9 +44,19 @@ internal static class MemoryTrace
         }
 
         steady.Sort();
-        return peak with { Steady = steady.Count > 0 ? steady[steady.Count / 2] : 0 };
+        return peak with { Steady = steady.Count > 0 ? steady[steady.Count / 2] : 0, Samples = samples };
     }
 }
 
-/// <summary>Resident bytes at the peak, its anonymous and file-backed parts, when it came, and the median resident of the steady stretch.</summary>
-internal sealed record MemoryPeak(long Resident, long Anonymous, long Files, double Seconds, long Steady);
+/// <summary>
+/// Resident bytes at the peak, its anonymous and file-backed parts, when it came, the median
+/// resident of the steady stretch, and every sample (for the peak of each stretch of the run).
+/// </summary>
+internal sealed record MemoryPeak(long Resident, long Anonymous, long Files, double Seconds, long Steady, IReadOnlyList<MemorySample> Samples)
+{
+    /// <summary>The sample of the highest resident between these seconds into the run; null when none was taken.</summary>
+    public MemorySample? PeakBetween(double from, double to) => Samples.Where(s => s.Seconds >= from && s.Seconds < to).MaxBy(s => s.Resident);
+}
+
+/// <summary>One reading of a child's resident memory and its anonymous part, seconds into its run.</summary>
+internal sealed record MemorySample(double Seconds, long Resident, long Anonymous);

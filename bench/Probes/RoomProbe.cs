@@ -70,6 +70,8 @@ public static class RoomProbe
                 Print(round, GameFigures.Read(log, stats), peer);
                 Console.WriteLine(FormattableString.Invariant($"  at the peak            game {gameMemory.Anonymous / Mb:0} MB anonymous + {gameMemory.Files / Mb:0} MB files ({gameMemory.Seconds:0.0} s in)  peer {peerMemory.Anonymous / Mb:0} + {peerMemory.Files / Mb:0} MB"));
                 Console.WriteLine(FormattableString.Invariant($"  resident, room at rest game {gameMemory.Steady / Mb:0.0} MB (median, 19.5 - 22.5 s in)  peer {peerMemory.Resident / Mb:0.0} MB (its peak)  ratio {gameMemory.Steady / (double)peerMemory.Resident:0.00}"));
+                Console.WriteLine("  peak by phase          " + string.Join("  ", ResidentPhases.Select(p => (p.Name, Peak: gameMemory.PeakBetween(p.From / (double)Fps, p.To / (double)Fps)))
+                    .Where(p => p.Peak != null).Select(p => FormattableString.Invariant($"{p.Name} {p.Peak!.Resident / Mb:0.0} ({p.Peak.Anonymous / Mb:0} anon, {p.Peak.Seconds:0.0} s)"))) + " MB");
             }
         }
         finally
@@ -109,6 +111,13 @@ public static class RoomProbe
         Console.WriteLine(FormattableString.Invariant($"  changing screens, longest frame  splash -> menu {game.MenuMaxMs:0.0} ms  menu -> selection {game.SelectionMaxMs:0.0} ms  loading -> selection {game.BackMaxMs:0.0} ms (target <= 50)"));
         Console.WriteLine(FormattableString.Invariant($"  dragging, work p50/p99 game {game.DragP50:0.00} / {game.DragP99:0.00} ms ({game.DragDrawn} of {game.DragFrames} drawn)  peer straight {P("straightP50"):0.00} / {P("straightP99"):0.00} ms  ratio {game.DragP50 / P("straightP50"):0.00} / {game.DragP99 / P("straightP99"):0.00} (target <= 1.2)  peer via render texture {P("textureP50"):0.00} / {P("textureP99"):0.00} ms"));
     }
+
+    // Where the resident peaks, by the script's frames (the process's clock runs a little behind them):
+    // the way back is the room left, the loading screen and the selection until the room again.
+    private static readonly (string Name, int From, int To)[] ResidentPhases =
+    [
+        ("menu", MenuFrom, PlayAt), ("selection", PlayAt, EnterAt), ("room", EnterAt, LeaveAt), ("way back", LeaveAt, ReenterAt), ("again", ReenterAt, int.MaxValue),
+    ];
 
     // The script's screens, by frame: where in it the managed heap is at its highest.
     private static readonly (string Name, int From, int To)[] Phases =

@@ -3,7 +3,6 @@ using Engine.Resources;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Room;
-using Game.Shell;
 
 namespace Game.Scenes;
 
@@ -17,7 +16,7 @@ public static class ScenePictures
 
     private static readonly string[] Menu =
     [
-        LoadingPicture.Path, "menu/logo", "menu/btn_play", "menu/btn_tutorial", "menu/btn_settings", "menu/btn_like",
+        "loading/loading", "menu/logo", "menu/btn_play", "menu/btn_tutorial", "menu/btn_settings", "menu/btn_like",
         "menu/btn_more_games", "menu/tut1", "menu/tut2", "menu/tut3", "Daily/daily_reward", "ui/panel", "ui/btn_close",
         "ui/item_button", "ui/icon_sfx_on", "ui/icon_sfx_off", "ui/icon_music_on", "ui/icon_music_off",
         "ui/icon_alert_on", "ui/icon_alert_off",
