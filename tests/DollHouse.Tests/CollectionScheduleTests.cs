@@ -60,8 +60,27 @@ public class CollectionScheduleTests
         Assert.Equal(expected, string.Concat(answers.Select(a => a.Sweep ? 'S' : '.')));
     }
 
+    // One letter a frame: c = the frame built or started a scene, d = drawn, h = drawn with the
+    // pointer held, - = neither. The answer: G where free memory is to be given back.
+    [Theory]
+    [InlineData("d c d -*G -*G", "..{G}G{G}")]
+    [InlineData("d c c d d*G d*G", "...{G}G{G}")]
+    [InlineData("d c d h*G h h - -", "...{G}..G.")]
+    [InlineData("d c d -*5 c -*G d -*G -", "...{5}.{G}.{G-1}G.")]
+    [InlineData("c d -*G -*G", "..{G}{G}")]
+    [InlineData("d -*G -*G", ".{G}{G}")]
+    public void Free_memory_is_given_back_once_a_little_after_a_new_scene_is_on_show_and_not_while_the_pointer_is_held(string frames, string given)
+    {
+        var schedule = new CollectionSchedule(releasedBytesPerCollection: 4);
+        var answers = Expand(frames).Select(f =>
+            schedule.AfterFrame(f.Contains('c'), f.Contains('d') || f.Contains('h'), 0, 1, pointerHeld: f.Contains('h')).GiveBack ? 'G' : '.');
+
+        var expected = given.Replace("{G-1}", new string('.', CollectionSchedule.GiveBackFrames - 1)).Replace("{G}", new string('.', CollectionSchedule.GiveBackFrames)).Replace("{5}", ".....");
+        Assert.Equal(expected, string.Concat(answers));
+    }
+
     private static IEnumerable<string> Expand(string frames) =>
-        frames.Split(' ').SelectMany(t => t.Split('*') is [var f, var n] ? Enumerable.Repeat(f, n == "Q" ? Quiet : int.Parse(n)) : [t]);
+        frames.Split(' ').SelectMany(t => t.Split('*') is [var f, var n] ? Enumerable.Repeat(f, n switch { "Q" => Quiet, "G" => CollectionSchedule.GiveBackFrames, _ => int.Parse(n) }) : [t]);
 
     // "{Q}" stands for that many dots.
     private static string Dots(string pattern) => pattern.Replace("{Q}", new string('.', Quiet));

@@ -10,6 +10,10 @@ namespace DollHouse.Desktop;
 /// thread for that one to end. A collection is counted as it begins, but what it finds dead is
 /// only known once it ends, frames later: every frame sweeps for a while after one begins. Textures
 /// the game unloaded need no collection: the frames after it that draw nothing sweep at once.
+/// A little after a new scene is on show, once, the memory the collector and the C heap hold free
+/// is given back: by then the scene's start has made its garbage, and the next one (a room
+/// entered, pictures decoded ahead) has not begun. Not while the pointer is held: a drag is when a
+/// pause would be felt.
 /// </summary>
 internal sealed class CollectionSchedule(long releasedBytesPerCollection)
 {
@@ -18,6 +22,9 @@ internal sealed class CollectionSchedule(long releasedBytesPerCollection)
 
     /// <summary>Frames after a full collection begins during which every frame sweeps.</summary>
     public const int SweepFrames = 120;
+
+    /// <summary>Frames after a new scene's first frame is on show before free memory is given back.</summary>
+    public const int GiveBackFrames = 15;
 
     private long _releasedAtCollection;
     private bool _sceneChanged;
@@ -29,14 +36,19 @@ internal sealed class CollectionSchedule(long releasedBytesPerCollection)
     private int _unloadSweepsLeft;
     private int _sinceBegun = QuietFrames;
     private int _sweepsLeft;
+    private int _giveBackIn = -1;
 
-    /// <summary>After each frame: whether to ask for a collection now, and whether to sweep.</summary>
+    /// <summary>
+    /// After each frame: whether to ask for a collection now, whether to sweep, and whether to give
+    /// free memory back (a compacting collection that returns what it frees, then the C heap's trim).
+    /// </summary>
     /// <param name="sceneChanging">Whether the frame built or started a new scene.</param>
     /// <param name="drawn">Whether the frame was drawn and shown.</param>
     /// <param name="releasedBytes">The CPU pixels let go after uploads so far.</param>
     /// <param name="fullCollections">Full collections begun so far (<see cref="GC.CollectionCount"/> of 2).</param>
     /// <param name="unloads">Textures unloaded so far (<see cref="Engine.Rendering.Texture.Unloads"/>).</param>
-    public (bool Collect, bool Sweep) AfterFrame(bool sceneChanging, bool drawn, long releasedBytes, int fullCollections, long unloads = 0)
+    /// <param name="pointerHeld">Whether the pointer's button is held (a drag, a press).</param>
+    public (bool Collect, bool Sweep, bool GiveBack) AfterFrame(bool sceneChanging, bool drawn, long releasedBytes, int fullCollections, long unloads = 0, bool pointerHeld = false)
     {
         if (unloads != _unloadsSeen)
         {
@@ -56,19 +68,33 @@ internal sealed class CollectionSchedule(long releasedBytesPerCollection)
             _sinceBegun++;
         }
 
+        var giveBack = false;
         if (sceneChanging)
         {
             // A change replaces a scene only when a frame was shown before it began.
             _sceneChanged = _changing ? _sceneChanged : _anyShown;
             _changing = true;
+            _giveBackIn = -1;
         }
         else
         {
             _changing = false;
+            if (_giveBackIn > 0)
+            {
+                _giveBackIn--;
+            }
+
+            if (_giveBackIn == 0 && !pointerHeld)
+            {
+                _giveBackIn = -1;
+                giveBack = true;
+            }
+
             if (_sceneChanged && drawn)
             {
                 _sceneChanged = false;
                 _due = true;
+                _giveBackIn = GiveBackFrames;
             }
         }
 
@@ -97,6 +123,6 @@ internal sealed class CollectionSchedule(long releasedBytesPerCollection)
             _unloadSweepsLeft--;
         }
 
-        return (collect, sweep);
+        return (collect, sweep, giveBack);
     }
 }

@@ -373,10 +373,17 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
 
         _frame++;
-        var (collect, sweep) = _collections.AfterFrame(runtime.SceneChanging, drawn, _device!.ReleasedPixelBytes, GC.CollectionCount(2), Texture.Unloads);
+        var (collect, sweep, giveBack) = _collections.AfterFrame(runtime.SceneChanging, drawn, _device!.ReleasedPixelBytes, GC.CollectionCount(2), Texture.Unloads, runtime.Input.GetButton(0));
         if (collect)
         {
-            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            FullCollection.Ask();
+        }
+
+        if (giveBack)
+        {
+            // On a worker: the collection stops the game's code, but not this thread's wait for the
+            // next frame or its drawing in native code.
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => GiveBack(), null);
         }
 
         if (sweep)
@@ -402,6 +409,14 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         }
 
         return _device.EndWindowFrame(repaint, capture);
+    }
+
+    // A compacting collection that also returns to the system what it frees and what the collector
+    // keeps committed for later; then the C heap's free pages.
+    private static void GiveBack()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     // A few GPU copies a frame, so a scene's worth freed at once costs no frame much; once a sweep

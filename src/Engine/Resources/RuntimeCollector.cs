@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Scenes;
 
 namespace Engine.Resources;
 
@@ -17,5 +18,5 @@ internal sealed class RuntimeCollector : IHeapCollector
 
     public long PixelsReleased => Texture.PixelsReleased;
 
-    public void Ask() => GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+    public void Ask() => FullCollection.Ask();
 }

@@ -303,7 +303,7 @@ public sealed class GameRuntime
             // The first scene replaced none: there is nothing to collect, and the first frame is spared starting the collector.
             if (_replacedScene)
             {
-                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                FullCollection.Ask();
             }
         }
 
