@@ -28,12 +28,19 @@ public static class Launcher
         AtomicFile.FolderSync = FolderFlush.Flush;
         if (args is ["room", ..])
         {
-            return new RoomFileTool().Run(args, Console.Out, Console.Error);
+            return RunRoomTool(args);
         }
 
-        // At once: while this thread makes its way to the window, that one compiles what comes after.
+        // At once, before even the command line's code is compiled: while this thread makes its way
+        // to the window, those compile what comes after.
         CodeAhead.Start(typeof(Launcher).Assembly, typeof(GameRuntime).Assembly, typeof(GameSetup).Assembly);
+        return RunCommandLine(args);
+    }
 
+    private static int RunRoomTool(string[] args) => new RoomFileTool().Run(args, Console.Out, Console.Error);
+
+    private static int RunCommandLine(string[] args)
+    {
         HostOptions options;
         ScriptPlayer? script;
         try

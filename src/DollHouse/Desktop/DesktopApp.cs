@@ -67,7 +67,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
     private DesktopNativePlugin? NativePlugin => runtime.Native.Plugin as DesktopNativePlugin;
 
-    /// <param name="start">Builds the first scene; it runs once the audio device is set.</param>
+    /// <param name="start">Builds the first scene, on a worker while the window opens.</param>
     public void Run(Action start)
     {
         try
@@ -150,7 +150,7 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     /// <summary>
     /// What the game needs before its first frame that does not touch the window: the settings
     /// read, the sound card, the fonts and the icon read, and the first scene built by
-    /// <paramref name="start"/> (once the sound card is set). On a worker while the window opens.
+    /// <paramref name="start"/>. On a worker while the window opens.
     /// </summary>
     public void Prepare(Action start)
     {
@@ -161,9 +161,11 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         var audio = Task.Run(() => RaylibAudioDevice.Open(runtime.Log));
         _fonts = FontCache.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), runtime.Log);
         _icon = WindowIcon.Read(runtime.Log);
+        // A build plays nothing (sources play from their start, in the first frame): it need not
+        // wait for the sound card.
+        start();
         _audio = audio.GetAwaiter().GetResult();
         runtime.UseAudioDevice(_audio);
-        start();
     }
 
     // The window is up and the game prepared: the rest of the opening, on the window's thread.

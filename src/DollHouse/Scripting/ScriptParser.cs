@@ -37,7 +37,27 @@ public static class ScriptParser
             }
         }
 
-        return [.. steps.OrderBy(s => s.Frame)];
+        return InFrameOrder(steps);
+    }
+
+    // Sorted by frame, steps of one frame in the order they came: without the query machinery,
+    // which would be the first the process compiles, before its window opens.
+    private static ScriptStep[] InFrameOrder(List<ScriptStep> steps)
+    {
+        var order = new int[steps.Count];
+        for (var i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+        }
+
+        Array.Sort(order, (a, b) => steps[a].Frame != steps[b].Frame ? steps[a].Frame.CompareTo(steps[b].Frame) : a.CompareTo(b));
+        var sorted = new ScriptStep[order.Length];
+        for (var i = 0; i < order.Length; i++)
+        {
+            sorted[i] = steps[order[i]];
+        }
+
+        return sorted;
     }
 
     private static string StripComment(string line)
