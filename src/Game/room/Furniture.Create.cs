@@ -10,6 +10,10 @@ public sealed partial class Furniture
     // The resource path each of the wall and the floor shows.
     private readonly Dictionary<SceneObject, string> shownOn = [];
 
+    // The covering sheets loaded whole this visit (one was chosen from): an undo or a redo shows
+    // their sprites from them again, as they are likely still there.
+    private readonly HashSet<string> wholeSheets = [];
+
     public bool CreateItem(string key, int menu, Vector3 location)
     {
         if (!MenuItems.mitd.TryGetValue(key, out var entry))
@@ -73,18 +77,25 @@ public sealed partial class Furniture
 
     /// <summary>
     /// Shows the named sprite of a covering sheet on the wall or the floor; false when the sheet
-    /// lacks it. The room as it opens (or is put back) holds that sprite alone; a covering chosen
-    /// loads its whole sheet, as the player is likely to try its neighbours next.
+    /// lacks it. The room as it opens holds that sprite alone; a covering chosen loads its whole
+    /// sheet, as the player is likely to try its neighbours next, and so does putting back a
+    /// covering of a sheet loaded whole this visit.
     /// </summary>
     internal bool ShowCovering(MenuItemData entry, string sheetFolder, SceneObject? target, bool wholeSheet = false)
     {
         var sheet = sheetFolder + entry.Atlas;
+        wholeSheet |= wholeSheets.Contains(sheet);
         var sprite = wholeSheet
             ? Runtime.Resources.LoadAllSprites(sheet).FirstOrDefault(s => s.Name == entry.Name)
             : Runtime.Resources.LoadSheetEntry(sheet, entry.Name);
         if (sprite == null)
         {
             return false;
+        }
+
+        if (wholeSheet)
+        {
+            wholeSheets.Add(sheet);
         }
 
         ShowOn(target, wholeSheet ? sheet : ResourceStore.SheetEntryPath(sheet, entry.Name), sprite);

@@ -119,6 +119,26 @@ public sealed class UndoTests
         Assert.NotSame(room.Runtime.Resources.Placeholder, back);
     }
 
+    // The room opens with its coverings' own sprites cut out of their sheets; one chosen comes
+    // with its whole sheet, which an undo and a redo show it from again instead of cutting it anew.
+    [Theory]
+    [InlineData(Edit.Wall, "wallEdit")]
+    [InlineData(Edit.Floor, "floorEdit")]
+    public void A_covering_chosen_is_undone_and_redone_from_its_sheet_not_cut_out_anew(Edit edit, string piece)
+    {
+        using var room = new RoomScene();
+        Sprite Shown() => room.Runtime.Find(piece)!.GetComponent<SpriteRenderer>()!.Sprite!;
+
+        Do(room, edit);
+        var chosen = Shown();
+        Keys(room, KeyCode.LeftControl, KeyCode.Z);
+        Keys(room, KeyCode.LeftControl, KeyCode.Y);
+
+        Assert.Equal(chosen.Name, Shown().Name);
+        Assert.True(chosen.Texture.Height > chosen.Rect.Height, "the chosen covering did not come with its sheet");
+        Assert.Equal((chosen.Texture.Width, chosen.Texture.Height, chosen.Rect), (Shown().Texture.Width, Shown().Texture.Height, Shown().Rect));
+    }
+
     // Apart, so no reference to the picture outlives it on the test's own stack.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static WeakReference<Texture> ShownWeakly(RoomScene room, string piece, out string name)
