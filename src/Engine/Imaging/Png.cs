@@ -35,6 +35,24 @@ public static class Png
         return new Image(result.Width, result.Height, 4, result.Data);
     }
 
+    /// <summary>
+    /// The rectangle at <paramref name="x"/>, <paramref name="y"/> (rows from the top) of a PNG as
+    /// RGBA, the same pixels as <see cref="Decode"/> then <see cref="ImageTransforms.Crop"/>: a plain
+    /// PNG is read row by row without the rest of the picture ever being held.
+    /// </summary>
+    /// <exception cref="ImageDecodeException">The bytes are not a readable PNG.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The rectangle is empty or not inside the picture.</exception>
+    public static Image DecodePart(byte[] data, int x, int y, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (!HasSignature(data))
+        {
+            throw new ImageDecodeException("Not a PNG file (bad signature).");
+        }
+
+        return PngRows.Part(data, x, y, width, height) ?? Decode(data).Crop(x, y, width, height);
+    }
+
     public static bool TryDecode(byte[] data, out Image? image, out string? error)
     {
         try

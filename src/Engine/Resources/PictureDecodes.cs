@@ -19,8 +19,8 @@ namespace Engine.Resources;
 /// counted. A picture asked for at the sizes it is shown (<see cref="CoveringRequest"/>) is decoded
 /// once and made smaller on the worker as well: only the small copies wait, each under its own key
 /// (<see cref="CoveringKey"/>), and the full-size picture counts as garbage once they are taken.
-/// One sprite of a sheet asked for alone (a path <c>sheet#name</c>) is cut out of the sheet's
-/// picture on the worker in the same way (<see cref="PartKey"/>).
+/// One sprite of a sheet asked for alone (a path <c>sheet#name</c>) is read as its rectangle alone
+/// (<see cref="PartKey"/>, <see cref="Png.DecodePart"/>): the rest of the sheet is never held.
 /// </summary>
 /// <param name="collector">The collector (the runtime's unless given).</param>
 internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoaded, long budgetBytes = PictureDecodes.DefaultBudget, IHeapCollector? collector = null)
@@ -227,6 +227,23 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         }
     }
 
+    /// <summary>The rectangle of a picture file, read without holding the rest of the picture where it can be.</summary>
+    public static DecodedPicture DecodePart(string file, (int X, int Y, int Width, int Height) rect)
+    {
+        try
+        {
+            return new(Png.DecodePart(File.ReadAllBytes(file), rect.X, rect.Y, rect.Width, rect.Height), null) { Part = true };
+        }
+        catch (ImageDecodeException ex)
+        {
+            return new(null, ex.Message);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new(null, ex.Message);
+        }
+    }
+
     /// <summary>
     /// The least copy of a picture that still covers width x height pixels, its shape kept, and
     /// its scale; the picture itself (scale 1) when it is no larger than that.
@@ -303,7 +320,7 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
             _waiting.RemoveAt(0);
             var file = job.File;
             var sizes = job.Sizes.Where(s => !_pending.ContainsKey(s.Key) && !holdIfLoaded(s.Key)).ToList();
-            if (sizes.Count == 0 || (job.Copies && holdIfLoaded(file)))
+            if (sizes.Count == 0 || ((job.Copies || job.Part != null) && holdIfLoaded(file)))
             {
                 continue;
             }
@@ -311,15 +328,16 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
             _inFlight += job.Bytes;
             held += job.Bytes;
             _bytes[sizes[0].Key] = (job.Bytes, job.Copies);
+            if (job.Part is { } part)
+            {
+                _pending[sizes[0].Key] = (file, Task.Run(() => DecodePart(file, part)));
+                continue;
+            }
+
             var decode = Task.Run(() => Decode(file));
             foreach (var (width, height, key) in sizes)
             {
-                _pending[key] = (file, job switch
-                {
-                    { Part: var (x, y, _, _) } => decode.ContinueWith(d => d.Result.Image is { } image ? new DecodedPicture(image.Crop(x, y, width, height), null) { Part = true } : d.Result, TaskScheduler.Default),
-                    { Copies: true } => decode.ContinueWith(d => d.Result.Image is { } image ? Shrink(image, width, height) : d.Result, TaskScheduler.Default),
-                    _ => decode,
-                });
+                _pending[key] = (file, job.Copies ? decode.ContinueWith(d => d.Result.Image is { } image ? Shrink(image, width, height) : d.Result, TaskScheduler.Default) : decode);
             }
         }
 
@@ -327,7 +345,7 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         // Collected only once garbage is what holds the next one back, and a fair part of the limit:
         // small pictures taken a few a frame would otherwise ask for a collection every frame. With
         // nothing left to decode, a limit's worth is collected too: the full-size pictures that
-        // copies were made or sprites cut out of are garbage that no upload counts.
+        // copies were made of are garbage that no upload counts.
         if ((_held && garbage > 0 && (held == 0 || (held + _waiting[0].Bytes <= budgetBytes && garbage >= budgetBytes / 4)))
             || (!_held && _inFlight == 0 && garbage >= budgetBytes))
         {
@@ -430,7 +448,7 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         return jobs;
     }
 
-    // One sprite of a sheet ("sheet#name"), cut out on the worker: only that rectangle waits.
+    // One sprite of a sheet ("sheet#name"), read on the worker as that rectangle alone.
     // One the sheet does not list well is not decoded ahead; loading it reads the sheet whole.
     private Job? SheetPart(string path)
     {
@@ -439,7 +457,7 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         var file = basePath + ".png";
         var key = PartKey(file, path[(at + 1)..]);
         return SpriteFiles.PartRect(basePath, path[(at + 1)..]) is { } rect && !holdIfLoaded(key)
-            ? new Job(file, [(rect.Width, rect.Height, key)], DecodedBytes(file), Copies: true, Part: rect)
+            ? new Job(file, [(rect.Width, rect.Height, key)], 4L * rect.Width * rect.Height, Part: rect)
             : null;
     }
 
@@ -502,7 +520,7 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         }
     }
 
-    // A file to decode, for itself (one size, its own path as key), for copies of it, or for the
+    // A file to decode, for itself (one size, its own path as key), for copies of it, or only the
     // rectangle of one of its sprites.
     private sealed record Job(string File, List<(int Width, int Height, string Key)> Sizes, long Bytes, bool Copies = false, (int X, int Y, int Width, int Height)? Part = null)
     {

@@ -463,8 +463,8 @@ public sealed class ResourceStore : ISceneChangeListener
         return new CoveringCopy(whole, 1f);
     }
 
-    // The texture of one sprite of a sheet: cut out ahead, or out of the sheet's picture (decoded
-    // once while the scene is built, whichever of its sprites asks first).
+    // The texture of one sprite of a sheet: read ahead, cut out of the sheet decoded whole already,
+    // or read alone.
     private Texture? Part(string path, string file, string name, (int X, int Y, int Width, int Height) rect)
     {
         var key = PictureDecodes.PartKey(file, name);
@@ -478,19 +478,20 @@ public sealed class ResourceStore : ISceneChangeListener
             return Keep(key, file, path, ahead, out _).Texture;
         }
 
-        if (!_shrinkSources.TryGetValue(file, out var image))
+        // A sheet decoded whole already (ahead, or for another of its sprites) is cut; else only
+        // the rectangle is read.
+        if (!_shrinkSources.TryGetValue(file, out var image) && _ahead.Take(file) is { Image: { } whole })
         {
-            var (whole, _, _) = _ahead.Take(file) ?? DecodeOnDemand(path, file);
-            if (whole == null)
-            {
-                // Read with the whole sheet, which says what is wrong.
-                return null;
-            }
-
             _shrinkSources[file] = image = whole;
         }
 
-        cut = new Texture(image.Crop(rect.X, rect.Y, rect.Width, rect.Height), SheetEntryPath(path, name));
+        if ((image?.Crop(rect.X, rect.Y, rect.Width, rect.Height) ?? DecodePartOnDemand(path, file, rect).Image) is not { } part)
+        {
+            // Read with the whole sheet, which says what is wrong.
+            return null;
+        }
+
+        cut = new Texture(part, SheetEntryPath(path, name));
         _textures.Set(key, cut);
         return cut;
     }
@@ -575,6 +576,16 @@ public sealed class ResourceStore : ISceneChangeListener
         scale = copyScale;
         var whole = ReadAgain(path, file);
         return new Texture(path, w, h, () => whole() is { } image ? PictureDecodes.Shrink(image, width, height).Image : null);
+    }
+
+    private DecodedPicture DecodePartOnDemand(string path, string file, (int X, int Y, int Width, int Height) rect)
+    {
+        lock (_decodedOnDemand)
+        {
+            _decodedOnDemand.Add(path);
+        }
+
+        return PictureDecodes.DecodePart(file, rect);
     }
 
     private DecodedPicture DecodeOnDemand(string path, string file)

@@ -37,24 +37,7 @@ public class PngTests
     [InlineData(4)]
     public void A_picture_of_flat_areas_gradients_and_noise_comes_back_exactly_with_valid_chunks(int channels)
     {
-        // Rows of every kind, so that each of the five row filters wins somewhere.
-        var random = new Random(7);
-        var image = new Image(67, 48, channels);
-        for (var y = 0; y < image.Height; y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var (r, g, b) = (y / 8) switch
-                {
-                    0 => (200, 120, 40),
-                    1 => (x * 3, 255 - (x * 3), 90),
-                    2 => (y * 5, y * 5, 255 - (y * 5)),
-                    3 => ((x + y) * 2, x * y % 256, 255 - ((x + y) * 2)),
-                    _ => (random.Next(256), random.Next(256), random.Next(256)),
-                };
-                image.SetPixel(x, y, (byte)r, (byte)g, (byte)b, (byte)(255 - (x % 7 * 30)));
-            }
-        }
+        var image = Varied(channels);
 
         var png = Png.Encode(image);
         var decoded = Png.Decode(png);
@@ -86,6 +69,56 @@ public class PngTests
         Assert.Equal(image.Pixels, channels == 4 ? decoded.Pixels : decoded.ToRgb().Pixels);
         Assert.Equal([("IHDR", true), ("IDAT", true), ("IEND", true)], PngFixture.Chunks(encoder.Bytes));
         Assert.Equal(PngFixture.Chunks(Png.Encode(image)), PngFixture.Chunks(encoder.Bytes));
+    }
+
+    // Rows of every kind, so that each of the five row filters wins somewhere.
+    private static Image Varied(int channels)
+    {
+        var random = new Random(7);
+        var image = new Image(67, 48, channels);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = (y / 8) switch
+                {
+                    0 => (200, 120, 40),
+                    1 => (x * 3, 255 - (x * 3), 90),
+                    2 => (y * 5, y * 5, 255 - (y * 5)),
+                    3 => ((x + y) * 2, x * y % 256, 255 - ((x + y) * 2)),
+                    _ => (random.Next(256), random.Next(256), random.Next(256)),
+                };
+                image.SetPixel(x, y, (byte)r, (byte)g, (byte)b, (byte)(255 - (x % 7 * 30)));
+            }
+        }
+
+        return image;
+    }
+
+    [Theory]
+    [InlineData(4, 0, 0, 67, 48)]
+    [InlineData(3, 0, 0, 67, 48)]
+    [InlineData(4, 5, 9, 20, 30)]
+    [InlineData(3, 13, 20, 9, 28)]
+    [InlineData(4, 0, 47, 67, 1)]
+    [InlineData(3, 66, 0, 1, 48)]
+    public void A_part_of_a_picture_is_its_pixels_there_as_the_whole_picture_decoded_gives_them(int channels, int x, int y, int width, int height)
+    {
+        var png = Png.Encode(Varied(channels));
+
+        Assert.Equal(Png.Decode(png).Crop(x, y, width, height).Pixels, Png.DecodePart(png, x, y, width, height).Pixels);
+    }
+
+    [Fact]
+    public void A_part_of_a_grey_or_palette_picture_or_of_a_damaged_one_comes_as_the_whole_picture_does()
+    {
+        var grey = PngFixture.Build(2, 1, 0, [0, 10, 200]);
+        var palette = PngFixture.Build(2, 1, 3, [0, 1, 0], ("PLTE", [255, 0, 0, 0, 0, 255]), ("tRNS", [128]));
+
+        Assert.Equal([200, 200, 200, 255], Png.DecodePart(grey, 1, 0, 1, 1).Pixels);
+        Assert.Equal([0, 0, 255, 255], Png.DecodePart(palette, 0, 0, 1, 1).Pixels);
+        Assert.Throws<ImageDecodeException>(() => Png.DecodePart(PngFixture.Build(1, 1, 6, [7, 1, 2, 3, 4]), 0, 0, 1, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Png.DecodePart(grey, 1, 0, 2, 1));
     }
 
     [Fact]
@@ -123,6 +156,7 @@ public class PngTests
     public void DamagedFilesFailWithOurOwnError(string what, byte[] bytes)
     {
         Assert.Throws<ImageDecodeException>(() => Png.Decode(bytes));
+        Assert.Throws<ImageDecodeException>(() => Png.DecodePart(bytes, 0, 0, 16, 16));
         Assert.False(Png.TryDecode(bytes, out var image, out var error), what);
         Assert.Null(image);
         Assert.False(string.IsNullOrEmpty(error));

@@ -159,12 +159,13 @@ public sealed class PrefetchTests : IDisposable
         Assert.Equal(1, await TakeFinished(ahead, count: 1, frames: 500));
     }
 
-    // A 40 x 20 picture (3200 bytes, the limit) asked for whole, as a small copy, or as a sprite cut out of it.
+    // A 40 x 20 picture (3200 bytes, the limit) asked for whole, as a small copy, or as a sprite of
+    // it read alone (the rest of the picture is never held, so there is nothing to collect).
     [Theory]
     [InlineData("whole", 0)]
     [InlineData("copy", 1)]
-    [InlineData("cut", 1)]
-    public async Task With_nothing_left_to_decode_the_full_size_pictures_copies_and_cuts_were_made_of_are_collected_for(string asked, int collections)
+    [InlineData("cut", 0)]
+    public async Task With_nothing_left_to_decode_the_full_size_pictures_copies_were_made_of_are_collected_for(string asked, int collections)
     {
         _assets.Picture("room/big.png", 40, 20);
         _assets.Picture("floorTiles/9.png", 40, 20);

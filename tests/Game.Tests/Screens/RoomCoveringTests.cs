@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Imaging;
 using Engine.Maths;
 using Engine.Rendering;
 using Game.Room;
@@ -74,6 +75,8 @@ public sealed class RoomCoveringTests
         Assert.True(sheet.Texture.Height > sheet.Rect.Height);
         Assert.Equal((sheet.Rect.Width, sheet.Rect.Height), ((float)opened.Texture.Width, (float)opened.Texture.Height));
         Assert.Equal((sheet.Name, sheet.WorldSize, sheet.Pivot, sheet.Bands), (opened.Name, opened.WorldSize, opened.Pivot, opened.Bands));
+        var rect = sheet.Rect;
+        Assert.Equal(sheet.Texture.Image.Crop((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height).Pixels, opened.Texture.Image.Pixels);
         Assert.Equal(chosen.Count, reopened.Count);
         Assert.All(chosen.Zip(reopened), pair =>
         {
