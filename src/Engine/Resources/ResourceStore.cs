@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Globalization;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -63,7 +62,8 @@ public sealed class ResourceStore : ISceneChangeListener
     /// </summary>
     public Sprite? LoadSpriteCovering(string path, int width, int height)
     {
-        var key = string.Create(CultureInfo.InvariantCulture, $"{path}@{width}x{height}");
+        // The sprite of a copy is named as the copy is, of its resource path.
+        var key = PictureDecodes.CoveringKey(path, width, height);
         if (_sprites.TryGet(key, out var cached))
         {
             return cached[0];
@@ -162,7 +162,7 @@ public sealed class ResourceStore : ISceneChangeListener
     /// </summary>
     public void LetGoCovering(CoveringRequest copy)
     {
-        _sprites.LetGo(string.Create(CultureInfo.InvariantCulture, $"{copy.Path}@{copy.Width}x{copy.Height}"));
+        _sprites.LetGo(PictureDecodes.CoveringKey(copy.Path, copy.Width, copy.Height));
         _copies.LetGo(PictureDecodes.CoveringKey(FilePath(copy.Path, ".png"), copy.Width, copy.Height));
     }
 
@@ -580,22 +580,22 @@ public sealed class ResourceStore : ISceneChangeListener
 
     private DecodedPicture DecodePartOnDemand(string path, string file, (int X, int Y, int Width, int Height) rect)
     {
-        lock (_decodedOnDemand)
-        {
-            _decodedOnDemand.Add(path);
-        }
-
+        NoteDecodedOnDemand(path);
         return PictureDecodes.DecodePart(file, rect);
     }
 
     private DecodedPicture DecodeOnDemand(string path, string file)
     {
+        NoteDecodedOnDemand(path);
+        return PictureDecodes.Decode(file);
+    }
+
+    private void NoteDecodedOnDemand(string path)
+    {
         lock (_decodedOnDemand)
         {
             _decodedOnDemand.Add(path);
         }
-
-        return PictureDecodes.Decode(file);
     }
 
     private byte[]? ReadBytes(string path, string file)
