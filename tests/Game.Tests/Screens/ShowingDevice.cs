@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Imaging;
 using Engine.Maths;
 using Engine.Rendering;
 
@@ -10,7 +8,7 @@ namespace Game.Tests.Screens;
 /// when drawn (one still on its way from a worker draws nothing), and its CPU pixels are let go
 /// once uploaded. Each picture drawn is noted with whether it showed; nothing else is drawn.
 /// </summary>
-internal sealed class ShowingDevice(IGraphicsDevice inner) : IGraphicsDevice
+internal sealed class ShowingDevice(IGraphicsDevice inner) : ForwardingDevice(inner), IGraphicsDevice
 {
     public List<(string Name, bool Shown)> Drawn { get; } = [];
 
@@ -22,29 +20,9 @@ internal sealed class ShowingDevice(IGraphicsDevice inner) : IGraphicsDevice
         }
     }
 
-    public void DrawTexture(Texture texture, RectF source, RectF destination, Color tint)
+    public override void DrawTexture(Texture texture, RectF source, RectF destination, Color tint)
     {
         Prepare(texture);
         Drawn.Add((texture.Name, texture.HeldByDevice));
     }
-
-    public void BeginTarget(RenderTarget? target) => inner.BeginTarget(target);
-
-    public void EndTarget() => inner.EndTarget();
-
-    public void Clear(Color color) => inner.Clear(color);
-
-    public void FillRect(RectF destination, Color color) => inner.FillRect(destination, color);
-
-    public void DrawText(string text, Vector2 position, float size, Color color) => inner.DrawText(text, position, size, color);
-
-    public Vector2 MeasureText(string text, float size) => inner.MeasureText(text, size);
-
-    public void PushClip(RectF rect) => inner.PushClip(rect);
-
-    public void PopClip() => inner.PopClip();
-
-    public Image ReadPixels(RenderTarget target) => inner.ReadPixels(target);
-
-    public void Release(RenderTarget target) => inner.Release(target);
 }
