@@ -69,18 +69,18 @@ public sealed class EmptyLookCopies : Component
 
     private Remade Remake(CoveringRequest[] before)
     {
-        var rooms = new List<(SceneObject? Card, Sprite[] CardCopies, SceneObject? House, Sprite[] HouseCopies)>();
+        var rooms = new List<RoomCopies>();
         var textures = new HashSet<Texture>();
         for (var room = 1; room <= RoomSelect.RoomCount; room++)
         {
             var card = Runtime.Find("btnRoom" + room)?.FindChild("Face/empty");
             var house = Runtime.Find("shareRoom" + room);
-            var copies = (card, card != null ? EmptyRoomLook.Copies(Runtime, card, room, cardWidth) : [], house, HouseShot.Copies(Runtime, room));
+            var copies = new RoomCopies(card, card != null ? EmptyRoomLook.Copies(Runtime, card, room, cardWidth) : [], house, HouseShot.Copies(Runtime, room));
             rooms.Add(copies);
             // A room whose snapshot covers its empty look reads its copies only if it is emptied.
             if (card?.ActiveSelf == true)
             {
-                textures.UnionWith(copies.Item2.Concat(copies.Item4).Select(s => s.Texture));
+                textures.UnionWith(copies.CardCopies.Concat(copies.HouseCopies).Select(s => s.Texture));
             }
         }
 
@@ -114,9 +114,11 @@ public sealed class EmptyLookCopies : Component
         }
     }
 
-    private sealed class Remade(List<(SceneObject? Card, Sprite[] CardCopies, SceneObject? House, Sprite[] HouseCopies)> rooms, Texture[] textures, CoveringRequest[] before)
+    private readonly record struct RoomCopies(SceneObject? Card, Sprite[] CardCopies, SceneObject? House, Sprite[] HouseCopies);
+
+    private sealed class Remade(List<RoomCopies> rooms, Texture[] textures, CoveringRequest[] before)
     {
-        public List<(SceneObject? Card, Sprite[] CardCopies, SceneObject? House, Sprite[] HouseCopies)> Rooms { get; } = rooms;
+        public List<RoomCopies> Rooms { get; } = rooms;
 
         public Texture[] Textures { get; } = textures;
 
