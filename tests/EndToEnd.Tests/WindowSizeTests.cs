@@ -62,7 +62,7 @@ public class WindowSizeTests(VirtualDisplay display)
 
         Assert.True(run.ExitCode == 0, run.StdErr);
         var (shot, later) = (Screenshots.Load(shown), Screenshots.Load(run.PathOf("later.png")));
-        Assert.True(shot.Pixels.AsSpan().SequenceEqual(later.Pixels), "the room stood still between the two screenshots");
+        Assert.True(shot.Pixels.SequenceEqual(later.Pixels), "the room stood still between the two screenshots");
         Assert.Equal((screen.Width, screen.Height), (shot.Width, shot.Height));
         var differing = Enumerable.Range(0, screen.Width * screen.Height).Count(i =>
         {
@@ -102,7 +102,7 @@ public class WindowSizeTests(VirtualDisplay display)
             var same = false;
             while (!same && repaired.Elapsed < TimeSpan.FromSeconds(2) && !game.IsCompleted)
             {
-                same = XScreen.Grab(display.Display, width, height).Pixels.AsSpan().SequenceEqual(shown.Pixels);
+                same = XScreen.Grab(display.Display, width, height).Pixels.SequenceEqual(shown.Pixels);
             }
 
             Assert.True(same, $"the room was not drawn again within 2 s of being uncovered (time {cover})");

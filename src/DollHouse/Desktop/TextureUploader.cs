@@ -14,7 +14,7 @@ public sealed unsafe class TextureUploader : IDisposable
 {
     private readonly List<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> _live = [];
 
-    /// <summary>The CPU pixels let go after uploads so far, in bytes: garbage until a collection.</summary>
+    /// <summary>The managed CPU pixels let go after uploads so far, in bytes: garbage until a collection.</summary>
     public long ReleasedBytes { get; private set; }
 
     public Texture2D Get(EngineTexture texture)
@@ -32,8 +32,9 @@ public sealed unsafe class TextureUploader : IDisposable
 
         var image = texture.Image;
         var handle = Upload(texture, image);
+        // Pixels outside the managed heap are freed as the texture lets go: no garbage.
+        ReleasedBytes += image.IsNative ? 0 : image.ByteCount;
         texture.ReleasePixels();
-        ReleasedBytes += image.Pixels.Length;
         return handle;
     }
 
@@ -44,6 +45,7 @@ public sealed unsafe class TextureUploader : IDisposable
             if (texture.DeviceData is GpuTexture old && old.Fits(image))
             {
                 Raylib.UpdateTexture(old.Handle, pixels);
+                GC.KeepAlive(image);
                 old.Version = texture.Version;
                 return old.Handle;
             }
@@ -64,6 +66,7 @@ public sealed unsafe class TextureUploader : IDisposable
             var handle = Raylib.LoadTextureFromImage(cpu);
             Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
+            GC.KeepAlive(image);
             var fresh = new GpuTexture(handle, texture.Version, image.Width, image.Height, image.Channels);
             texture.DeviceData = fresh;
             _live.Add((new WeakReference<EngineTexture>(texture), fresh));

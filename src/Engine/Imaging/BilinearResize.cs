@@ -9,10 +9,11 @@ namespace Engine.Imaging;
 /// </summary>
 public static class BilinearResize
 {
+    /// <summary>A scaled copy, outside the managed heap (see <see cref="Image.Native"/>).</summary>
     public static Image Resize(this Image source, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(source);
-        var target = new Image(width, height, source.Channels);
+        var target = Image.Native(width, height, source.Channels);
         var columns = Samples(source.Width, width);
         var rows = Samples(source.Height, height);
 
@@ -48,9 +49,9 @@ public static class BilinearResize
     private static void ResizeRow(Image source, Image target, Sample[] columns, Sample row, int y)
     {
         var channels = source.Channels;
-        var top = source.Pixels.AsSpan(row.Low * source.Stride, source.Stride);
-        var bottom = source.Pixels.AsSpan(row.High * source.Stride, source.Stride);
-        var output = target.Pixels.AsSpan(y * target.Stride, target.Stride);
+        var top = source.Pixels.Slice(row.Low * source.Stride, source.Stride);
+        var bottom = source.Pixels.Slice(row.High * source.Stride, source.Stride);
+        var output = target.Pixels.Slice(y * target.Stride, target.Stride);
         var across = row.Weight;
         for (var x = 0; x < columns.Length; x++)
         {
@@ -66,6 +67,9 @@ public static class BilinearResize
                 output[at + c] = (byte)Math.Round(Lerp(upper, lower, across), MidpointRounding.AwayFromZero);
             }
         }
+
+        GC.KeepAlive(source);
+        GC.KeepAlive(target);
     }
 
     private static Sample[] Samples(int sourceSize, int targetSize)

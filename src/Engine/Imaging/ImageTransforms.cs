@@ -28,21 +28,25 @@ public static class ImageTransforms
 
         if (image.Channels == into.Channels)
         {
-            image.Pixels.CopyTo(into.Pixels, 0);
+            image.Pixels.CopyTo(into.Pixels);
+            GC.KeepAlive(image);
             return;
         }
 
-        var from = image.Pixels.AsSpan();
-        var to = into.Pixels.AsSpan();
+        var from = image.Pixels;
+        var to = into.Pixels;
         for (int i = 0, o = 0; o < to.Length; i += 4, o += 3)
         {
             to[o] = from[i];
             to[o + 1] = from[i + 1];
             to[o + 2] = from[i + 2];
         }
+
+        GC.KeepAlive(image);
+        GC.KeepAlive(into);
     }
 
-    /// <summary>A copy of the rectangle at <paramref name="x"/>, <paramref name="y"/> (rows from the top), of the same channels.</summary>
+    /// <summary>A copy (outside the managed heap, see <see cref="Image.Native"/>) of the rectangle at <paramref name="x"/>, <paramref name="y"/> (rows from the top), of the same channels.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The rectangle is empty or not inside the picture.</exception>
     public static Image Crop(this Image image, int x, int y, int width, int height)
     {
@@ -52,13 +56,16 @@ public static class ImageTransforms
             throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height} at {x}, {y} is not inside a {image.Width} x {image.Height} picture.");
         }
 
-        var part = new Image(width, height, image.Channels);
+        var part = Image.Native(width, height, image.Channels);
         var row = width * image.Channels;
+        var from = image.Pixels;
+        var to = part.Pixels;
         for (var r = 0; r < height; r++)
         {
-            image.Pixels.AsSpan(((y + r) * image.Width + x) * image.Channels, row).CopyTo(part.Pixels.AsSpan(r * row, row));
+            from.Slice(((y + r) * image.Width + x) * image.Channels, row).CopyTo(to.Slice(r * row, row));
         }
 
+        GC.KeepAlive(image);
         return part;
     }
 }

@@ -5,7 +5,11 @@ namespace Engine.Imaging;
 /// <summary>PNG files to and from <see cref="Image"/>.</summary>
 public static class Png
 {
-    /// <summary>Decodes any common PNG (palette, grey, 16-bit, with or without alpha) to RGBA.</summary>
+    /// <summary>
+    /// Decodes any common PNG (palette, grey, 16-bit, with or without alpha) to RGBA. A plain one
+    /// (8 bits a channel, RGB or RGBA, as the game's own pictures are) is read by our row reader
+    /// into pixels outside the managed heap (<see cref="Image.Native"/>); any other by the library.
+    /// </summary>
     /// <exception cref="ImageDecodeException">The bytes are not a readable PNG.</exception>
     public static Image Decode(byte[] data)
     {
@@ -15,6 +19,11 @@ public static class Png
             throw new ImageDecodeException("Not a PNG file (bad signature).");
         }
 
+        return PngRows.Whole(data) ?? DecodeAny(data);
+    }
+
+    private static Image DecodeAny(byte[] data)
+    {
         ImageResult result;
         try
         {

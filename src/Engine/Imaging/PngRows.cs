@@ -13,11 +13,20 @@ internal static class PngRows
     /// <summary>The rectangle as RGBA; null when the PNG is not a plain one (decode it whole instead).</summary>
     /// <exception cref="ImageDecodeException">The PNG is damaged.</exception>
     /// <exception cref="ArgumentOutOfRangeException">The rectangle is empty or not inside the picture.</exception>
-    public static Image? Part(byte[] data, int x, int y, int width, int height)
+    public static Image? Part(byte[] data, int x, int y, int width, int height) =>
+        Plain(data) is { } plain ? Read(plain, x, y, width, height) : null;
+
+    /// <summary>The whole picture as RGBA; null when the PNG is not a plain one (decode it another way).</summary>
+    /// <exception cref="ImageDecodeException">The PNG is damaged.</exception>
+    public static Image? Whole(byte[] data) =>
+        Plain(data) is { } plain ? Read(plain, 0, 0, plain.Width, plain.Height) : null;
+
+    private static Image Read((int Width, int Height, int Channels, MemoryStream Rows) plain, int x, int y, int width, int height)
     {
-        if (Plain(data) is not var (pictureWidth, pictureHeight, channels, compressed))
+        var (pictureWidth, pictureHeight, channels, compressed) = plain;
+        if (4L * width * height > int.MaxValue)
         {
-            return null;
+            throw new ImageDecodeException($"Damaged PNG: {width} x {height} pixels is too large a picture.");
         }
 
         if (width <= 0 || height <= 0 || x < 0 || y < 0 || x + width > pictureWidth || y + height > pictureHeight)
@@ -25,7 +34,8 @@ internal static class PngRows
             throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height} at {x}, {y} is not inside a {pictureWidth} x {pictureHeight} picture.");
         }
 
-        var part = new Image(width, height, 4);
+        var part = Image.Native(width, height, 4);
+        var pixels = part.Pixels;
         var stride = pictureWidth * channels;
         var (row, above) = (new byte[stride], new byte[stride]);
         try
@@ -38,7 +48,7 @@ internal static class PngRows
                 Unfilter(filter, row, above, channels);
                 if (r >= y)
                 {
-                    Copy(row, x, channels, part.Pixels.AsSpan((r - y) * width * 4, width * 4));
+                    Copy(row, x, channels, pixels.Slice((r - y) * width * 4, width * 4));
                 }
 
                 (row, above) = (above, row);
@@ -46,6 +56,7 @@ internal static class PngRows
         }
         catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException)
         {
+            part.Free();
             throw new ImageDecodeException($"Damaged PNG: {ex.Message}", ex);
         }
 

@@ -60,8 +60,8 @@ internal static class PngWriter
     public static byte[] Filter(Image image, int y, byte[][] candidates)
     {
         var stride = image.Stride;
-        var row = image.Pixels.AsSpan(y * stride, stride);
-        var up = y > 0 ? image.Pixels.AsSpan((y - 1) * stride, stride) : new byte[stride];
+        var row = image.Pixels.Slice(y * stride, stride);
+        var up = y > 0 ? image.Pixels.Slice((y - 1) * stride, stride) : new byte[stride];
         return Best(row, up, image.Channels, candidates);
     }
 

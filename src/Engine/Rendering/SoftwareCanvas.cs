@@ -29,7 +29,7 @@ internal sealed class SoftwareCanvas(int width, int height)
         }
 
         var rowBytes = (box.X1 - box.X0) * 4;
-        var first = Image.Pixels.AsSpan(((box.Y0 * Image.Width) + box.X0) * 4, rowBytes);
+        var first = Image.Pixels.Slice(((box.Y0 * Image.Width) + box.X0) * 4, rowBytes);
         for (var i = 0; i < rowBytes; i += 4)
         {
             (first[i], first[i + 1], first[i + 2], first[i + 3]) = (r, g, b, a);
@@ -37,7 +37,7 @@ internal sealed class SoftwareCanvas(int width, int height)
 
         for (var y = box.Y0 + 1; y < box.Y1; y++)
         {
-            first.CopyTo(Image.Pixels.AsSpan(((y * Image.Width) + box.X0) * 4, rowBytes));
+            first.CopyTo(Image.Pixels.Slice(((y * Image.Width) + box.X0) * 4, rowBytes));
         }
     }
 

@@ -89,5 +89,5 @@ public sealed class SoftwareGraphicsDevice(Screen screen) : IGraphicsDevice
         return canvas;
     }
 
-    private static Image Copy(Image image) => new(image.Width, image.Height, image.Channels, (byte[])image.Pixels.Clone());
+    private static Image Copy(Image image) => new(image.Width, image.Height, image.Channels, image.Pixels.ToArray());
 }

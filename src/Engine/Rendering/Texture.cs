@@ -9,7 +9,8 @@ namespace Engine.Rendering;
 /// picture is not held twice; the software device draws from the CPU copy and keeps it. A texture
 /// made with a way to read its pixels (from its file) reads them only when first needed (or ahead
 /// on a worker, drawing nothing until they arrive: <see cref="ReadAhead"/>), and can let go of its
-/// pixels and its device copy while it is not on show (<see cref="Unload"/>).
+/// pixels and its device copy while it is not on show (<see cref="Unload"/>). The picture a texture
+/// is made with is its own: pixels outside the managed heap are freed the moment it lets go of them.
 /// </summary>
 public sealed class Texture
 {
@@ -62,7 +63,7 @@ public sealed class Texture
     private static long s_replacements;
     private static long s_unloads;
 
-    /// <summary>The bytes of pixels any texture has let go of so far: garbage in the heap until collected.</summary>
+    /// <summary>The bytes of managed pixels any texture has let go of so far: garbage in the heap until collected (pixels outside it are freed at once).</summary>
     public static long PixelsReleased => Interlocked.Read(ref s_released);
 
     private static long s_released;
@@ -142,6 +143,28 @@ public sealed class Texture
         });
     }
 
+    /// <summary>Whether the texture let go of its pixels and its device copy (<see cref="Unload"/>) and reads them again when drawn.</summary>
+    public bool IsUnloaded => _image == null && !HeldByDevice && _read != null && _reading is null or { IsCompleted: true };
+
+    /// <summary>
+    /// Pixels read elsewhere (decoded ahead) for a texture that let go of its own (<see cref="IsUnloaded"/>),
+    /// of its size: drawn as if it had read them itself.
+    /// </summary>
+    /// <returns>Whether it took them.</returns>
+    public bool Give(Image image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (!IsUnloaded || (image.Width, image.Height) != (Width, Height))
+        {
+            return false;
+        }
+
+        _image = image;
+        Interlocked.Increment(ref _version);
+        Interlocked.Increment(ref s_replacements);
+        return true;
+    }
+
     // Pixels that cannot be read (or not at this size) are not asked for again.
     private void Take(Image? image)
     {
@@ -182,12 +205,20 @@ public sealed class Texture
         return true;
     }
 
+    // A texture's pixels are its own: nothing else reads them once it lets go.
     private void DropPixels()
     {
-        if (_image != null)
+        if (_image is { } image)
         {
-            Interlocked.Add(ref s_released, _image.Pixels.Length);
             _image = null;
+            if (image.IsNative)
+            {
+                image.Free();
+            }
+            else
+            {
+                Interlocked.Add(ref s_released, image.ByteCount);
+            }
         }
     }
 }

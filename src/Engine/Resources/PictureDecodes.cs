@@ -264,6 +264,30 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         return (w, h, (float)w / pictureWidth);
     }
 
+    // Every copy is made before any is taken: one that is the picture itself is uploaded and freed
+    // on the main thread, while the others would still be reading it. A full-size picture that no
+    // copy is goes at once, and so is no garbage.
+    private DecodedPicture[] Copies(DecodedPicture whole, List<(int Width, int Height, string Key)> sizes)
+    {
+        if (whole.Image is not { } image)
+        {
+            return [.. sizes.Select(_ => whole)];
+        }
+
+        DecodedPicture[] copies = [.. sizes.Select(s => Shrink(image, s.Width, s.Height))];
+        if (image.IsNative && copies.All(c => !ReferenceEquals(c.Image, image)))
+        {
+            image.Free();
+            using var scope = _lock.EnterScope();
+            if (_bytes.TryGetValue(sizes[0].Key, out var share))
+            {
+                _bytes[sizes[0].Key] = (share.Bytes, Copies: false);
+            }
+        }
+
+        return copies;
+    }
+
     private bool Remove(string key, bool startWaiting = true)
     {
         using var scope = _lock.EnterScope();
@@ -335,9 +359,17 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
             }
 
             var decode = Task.Run(() => Decode(file));
-            foreach (var (width, height, key) in sizes)
+            if (!job.Copies)
             {
-                _pending[key] = (file, job.Copies ? decode.ContinueWith(d => d.Result.Image is { } image ? Shrink(image, width, height) : d.Result, TaskScheduler.Default) : decode);
+                _pending[sizes[0].Key] = (file, decode);
+                continue;
+            }
+
+            var copies = decode.ContinueWith(d => Copies(d.Result, sizes), TaskScheduler.Default);
+            for (var i = 0; i < sizes.Count; i++)
+            {
+                var at = i;
+                _pending[sizes[i].Key] = (file, copies.ContinueWith(c => c.Result[at], TaskScheduler.Default));
             }
         }
 

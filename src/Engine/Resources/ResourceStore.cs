@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -39,7 +40,7 @@ public sealed class ResourceStore : ISceneChangeListener
         Root = root;
         _log = log;
         _spriteFiles = new SpriteFiles(LoadTexture, Fail);
-        _ahead = new PictureDecodes(root, key => _textures.Hold(key) || _copies.Hold(key));
+        _ahead = new PictureDecodes(root, key => HoldsPixels(key) || _copies.Hold(key));
         Placeholder = Sprite.WholeTexture(PlaceholderTexture.Create(), name: "placeholder");
     }
 
@@ -454,7 +455,8 @@ public sealed class ResourceStore : ISceneChangeListener
 
         if (_textures.TryGet(file, out var whole))
         {
-            added = false;
+            // One that let go of its pixels takes these, as it would have read them when drawn.
+            added = whole.Give(picture.Image!);
             return new CoveringCopy(whole, 1f);
         }
 
@@ -480,7 +482,7 @@ public sealed class ResourceStore : ISceneChangeListener
 
         // A sheet decoded whole already (ahead, or for another of its sprites) is cut; else only
         // the rectangle is read.
-        if (!_shrinkSources.TryGetValue(file, out var image) && _ahead.Take(file) is { Image: { } whole })
+        if (!ShrinkSource(file, out var image) && _ahead.Take(file) is { Image: { } whole })
         {
             _shrinkSources[file] = image = whole;
         }
@@ -525,7 +527,7 @@ public sealed class ResourceStore : ISceneChangeListener
         }
 
         string? error = null;
-        if (image == null && !_shrinkSources.TryGetValue(file, out image))
+        if (image == null && !ShrinkSource(file, out image))
         {
             var whole = _ahead.Take(file);
             if (whole == null && _readWhenShown && CopyWhenShown(path, file, width, height, out scale) is { } later)
@@ -575,8 +577,29 @@ public sealed class ResourceStore : ISceneChangeListener
 
         scale = copyScale;
         var whole = ReadAgain(path, file);
-        return new Texture(path, w, h, () => whole() is { } image ? PictureDecodes.Shrink(image, width, height).Image : null);
+        return new Texture(path, w, h, () => whole() is { } image ? CopyOf(image, width, height) : null);
     }
+
+    // The full-size picture is let go of at once once its copy is made.
+    private static Image CopyOf(Image image, int width, int height)
+    {
+        var copy = PictureDecodes.Shrink(image, width, height).Image!;
+        if (!ReferenceEquals(copy, image))
+        {
+            image.Free();
+        }
+
+        return copy;
+    }
+
+    // Whether a texture of the key is here (held from now on) with its pixels, or not to be read
+    // again: one that let go of them (unloaded) is decoded ahead like one not loaded at all.
+    private bool HoldsPixels(string key) => _textures.TryGet(key, out var texture) && !texture.IsUnloaded;
+
+    // A picture kept to make copies or cut sprites from, unless it became a texture's own and
+    // was freed as that was uploaded.
+    private bool ShrinkSource(string file, [NotNullWhen(true)] out Image? image) =>
+        _shrinkSources.TryGetValue(file, out image) && !image.IsFreed;
 
     private DecodedPicture DecodePartOnDemand(string path, string file, (int X, int Y, int Width, int Height) rect)
     {

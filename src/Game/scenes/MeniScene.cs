@@ -31,6 +31,8 @@ public static class MeniScene
         var menu = runtime.CreateObject("MainMenu");
         var controller = menu.AddComponent<GlavniMeni>();
         menu.AddComponent<DailyRewards>();
+        // The menu is only ever left for the room selection.
+        menu.AddComponent<PicturesLetGo>().Paths = ScenePictures.OnlyOn(Name, RoomSelectScene.Name);
         Sprites(runtime, controller);
         var canvas = UiKit.Canvas(runtime).Owner;
         Content(runtime, canvas, runtime.Screen.Height > runtime.Screen.Width);

@@ -37,6 +37,9 @@ public static class ScenePictures
         _ => [],
     };
 
+    /// <summary>The pictures of the named scene's build that the next one's does not show.</summary>
+    public static IReadOnlyList<string> OnlyOn(string scene, string next) => [.. For(scene).Except(For(next))];
+
     /// <summary>
     /// The pictures the named scene's build shows only smaller than they are, at the sizes it will
     /// ask for them on this runtime's screen, so that only those copies are made ahead.

@@ -12,7 +12,7 @@ public class ImageTransformsTests
         var rgb = image.ToRgb();
 
         Assert.Equal(3, rgb.Channels);
-        Assert.Equal([200, 100, 50, 1, 2, 3], rgb.Pixels);
+        Assert.Equal([200, 100, 50, 1, 2, 3], rgb.Pixels.ToArray());
     }
 
     [Theory]

@@ -55,7 +55,7 @@ public class PngTests
     {
         var random = new Random(5);
         var image = new Image(53, 37, channels);
-        random.NextBytes(image.Pixels.AsSpan(0, image.Pixels.Length / 2));
+        random.NextBytes(image.Pixels[..(image.Pixels.Length / 2)]);
 
         using var encoder = new PngEncoder(image);
         while (!encoder.IsDone)
@@ -115,8 +115,8 @@ public class PngTests
         var grey = PngFixture.Build(2, 1, 0, [0, 10, 200]);
         var palette = PngFixture.Build(2, 1, 3, [0, 1, 0], ("PLTE", [255, 0, 0, 0, 0, 255]), ("tRNS", [128]));
 
-        Assert.Equal([200, 200, 200, 255], Png.DecodePart(grey, 1, 0, 1, 1).Pixels);
-        Assert.Equal([0, 0, 255, 255], Png.DecodePart(palette, 0, 0, 1, 1).Pixels);
+        Assert.Equal([200, 200, 200, 255], Png.DecodePart(grey, 1, 0, 1, 1).Pixels.ToArray());
+        Assert.Equal([0, 0, 255, 255], Png.DecodePart(palette, 0, 0, 1, 1).Pixels.ToArray());
         Assert.Throws<ImageDecodeException>(() => Png.DecodePart(PngFixture.Build(1, 1, 6, [7, 1, 2, 3, 4]), 0, 0, 1, 1));
         Assert.Throws<ArgumentOutOfRangeException>(() => Png.DecodePart(grey, 1, 0, 2, 1));
     }
@@ -128,8 +128,8 @@ public class PngTests
         var grey = PngFixture.Build(2, 1, 0, [0, 10, 200]);
         var palette = PngFixture.Build(2, 1, 3, [0, 1, 0], ("PLTE", [255, 0, 0, 0, 0, 255]), ("tRNS", [128]));
 
-        Assert.Equal([10, 10, 10, 255, 200, 200, 200, 255], Png.Decode(grey).Pixels);
-        Assert.Equal([0, 0, 255, 255, 255, 0, 0, 128], Png.Decode(palette).Pixels);
+        Assert.Equal([10, 10, 10, 255, 200, 200, 200, 255], Png.Decode(grey).Pixels.ToArray());
+        Assert.Equal([0, 0, 255, 255, 255, 0, 0, 128], Png.Decode(palette).Pixels.ToArray());
     }
 
     public static TheoryData<string, byte[]> DamagedFiles()

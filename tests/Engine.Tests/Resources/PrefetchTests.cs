@@ -142,32 +142,57 @@ public sealed class PrefetchTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task The_full_size_picture_that_copies_were_made_of_holds_the_rest_back_until_collected()
+    // A plain PNG is decoded outside the managed heap and freed once its copies are made: no
+    // garbage, so the next goes a frame later; one the library decodes is managed garbage.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_full_size_picture_that_copies_were_made_of_holds_the_rest_back_until_collected_unless_freed_at_once(bool managed)
     {
         // Two 40 x 20 pictures of 3200 bytes, each wanted only as a small copy: one decodes at a time.
-        _assets.Picture("room/big.png", 40, 20);
-        _assets.Picture("room/other.png", 40, 20);
+        foreach (var file in new[] { "room/big.png", "room/other.png" })
+        {
+            if (managed)
+            {
+                _assets.GreyPicture(file, 40, 20);
+            }
+            else
+            {
+                _assets.Picture(file, 40, 20);
+            }
+        }
+
         var collector = new FakeCollector();
         var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 3200, collector);
         await ahead.Start([], [new("room/big", 10, 5), new("room/other", 10, 5)]);
 
         Assert.Equal(1, await TakeFinished(ahead, count: 1, frames: 500));
-        Assert.Equal(0, await TakeFinished(ahead, count: 1, frames: 20));
+        Assert.Equal(managed ? 0 : 1, await TakeFinished(ahead, count: 1, frames: managed ? 20 : 500));
         collector.Begun++;
         collector.LastEnded = collector.Begun;
-        Assert.Equal(1, await TakeFinished(ahead, count: 1, frames: 500));
+        Assert.Equal(managed ? 1 : 0, await TakeFinished(ahead, count: 1, frames: managed ? 500 : 20));
+        Assert.Equal(managed, collector.Asked > 0);
     }
 
     // A 40 x 20 picture (3200 bytes, the limit) asked for whole, as a small copy, or as a sprite of
-    // it read alone (the rest of the picture is never held, so there is nothing to collect).
+    // it read alone (the rest of the picture is never held, so there is nothing to collect). The
+    // full-size picture of a copy is garbage when the library decoded it; a plain one is freed.
     [Theory]
     [InlineData("whole", 0)]
-    [InlineData("copy", 1)]
+    [InlineData("copy", 0)]
+    [InlineData("copy of a grey picture", 1)]
     [InlineData("cut", 0)]
-    public async Task With_nothing_left_to_decode_the_full_size_pictures_copies_were_made_of_are_collected_for(string asked, int collections)
+    public async Task With_nothing_left_to_decode_the_full_size_pictures_copies_were_made_of_are_collected_for_unless_freed(string asked, int collections)
     {
-        _assets.Picture("room/big.png", 40, 20);
+        if (asked.Contains("grey", StringComparison.Ordinal))
+        {
+            _assets.GreyPicture("room/big.png", 40, 20);
+        }
+        else
+        {
+            _assets.Picture("room/big.png", 40, 20);
+        }
+
         _assets.Picture("floorTiles/9.png", 40, 20);
         _assets.Text("floorTiles/9.sheet.json", """{"sprites": [{"name": "a", "x": 0, "y": 10, "width": 40, "height": 10}]}""");
         var collector = new FakeCollector();
@@ -175,7 +200,7 @@ public sealed class PrefetchTests : IDisposable
         await (asked switch
         {
             "whole" => ahead.Start(["room/wall", "floorTiles/9"]),
-            "copy" => ahead.Start(["room/wall"], [new("room/big", 10, 5)]),
+            "copy" or "copy of a grey picture" => ahead.Start(["room/wall"], [new("room/big", 10, 5)]),
             _ => ahead.Start(["room/wall", "floorTiles/9#a"]),
         });
 

@@ -23,6 +23,19 @@ public sealed class TempAssets : IDisposable
     public void Picture(string file, int width = 4, int height = 4, byte red = 200) =>
         Bytes(file, Png.Encode(Filled(width, height, red)));
 
+    /// <summary>A grey PNG, which only the library decodes (into managed pixels); the others are plain ones our row reader reads.</summary>
+    public void GreyPicture(string file, int width, int height)
+    {
+        var rows = new byte[(width + 1) * height];
+        rows.AsSpan().Fill(90);
+        for (var y = 0; y < height; y++)
+        {
+            rows[y * (width + 1)] = 0;
+        }
+
+        Bytes(file, Imaging.PngFixture.Build(width, height, 0, rows));
+    }
+
     public void Text(string file, string content) => Bytes(file, System.Text.Encoding.UTF8.GetBytes(content));
 
     public void Bytes(string file, byte[] content)

@@ -124,7 +124,7 @@ public sealed class RoomSnapshotTests
 
         var second = room.Game.Runtime.Find("capturedImage")!.GetComponent<UiImage>()!.Sprite!.Texture;
         Assert.NotSame(first, second);
-        Assert.NotEqual(first.Image.Pixels, second.Image.Pixels);
+        Assert.NotEqual(first.Image.Pixels.ToArray(), second.Image.Pixels.ToArray());
         Assert.Equal(second.Image.Pixels, PictureRoom.Picture(room.DataFile("CAPTURE/room.png")).ToRgb().Pixels);
         Assert.Equal(2, room.Game.ActivityCalls.Skip(before).Count(c => c == "activity.showBanner(Banner)"));
     }
@@ -158,7 +158,7 @@ public sealed class RoomSnapshotTests
 
         var picture = PictureRoom.Picture(shot);
         Assert.Equal((512, 256), (picture.Width, picture.Height));
-        Assert.True(picture.Pixels.Distinct().Count() > 20, "the shot is not blank");
+        Assert.True(picture.Pixels.ToArray().Distinct().Count() > 20, "the shot is not blank");
         Assert.False(Directory.Exists(room.DataFile("CAPTURE")) && Directory.EnumerateFileSystemEntries(room.DataFile("CAPTURE")).Any());
     }
 

@@ -146,6 +146,44 @@ public sealed class PicturesAheadTests
         }
     }
 
+    // Its backdrop, logo and buttons go with the menu as the selection comes,
+    // so they are not held beside the selection's pictures; back on the menu, they came ahead again
+    // and their pixels are here (or on the device) before its first frame. Held here meanwhile, as something may still
+    // hold them in the game: the same textures must take their pixels back.
+    [Fact]
+    public void The_menu_lets_go_of_its_own_pictures_as_it_is_left_and_has_them_ahead_again_when_it_comes_back()
+    {
+        using var game = new TestGame();
+        var device = new ShowingDevice(game.Runtime.Renderer.Device);
+        game.Runtime.Renderer.Device = device;
+        game.Start("splashScreen");
+        LookAWhile(game);
+        Assert.True(game.RunUntilScene("meni"));
+        game.Host.RunFor(0.6f);
+        game.Click("btnCollect");
+        game.Host.RunFor(0.6f);
+        LookAWhile(game);
+        device.Drawn.Clear();
+        game.Runtime.Renderer.RenderFrame();
+        string[] own = ["loading/loading", "menu/logo", "menu/btn_play"];
+        Assert.All(own, name => Assert.Contains((name, true), device.Drawn));
+        var textures = own.Select(name => (Name: name, Texture: game.Runtime.Resources.LoadSprite(name)!.Texture)).ToList();
+
+        game.Click("btnPlay");
+        Assert.True(game.RunUntilScene("room_select"));
+        Assert.All(textures, t => Assert.False(t.Texture.HasPixels || t.Texture.HeldByDevice, $"{t.Name} is still held on the selection"));
+
+        LookAWhile(game);
+        game.Native.OnCall("startAction", _ => game.Native.Answer("DravoltCMS", "AdDidWait"));
+        game.Click("btnBack");
+        Assert.True(game.RunUntilScene("loading"));
+        game.Host.RunFor(0.6f);
+        LookAWhile(game);
+        Assert.True(game.RunUntilScene("meni"));
+        Assert.All(textures, t => Assert.True(t.Texture.HasPixels || t.Texture.HeldByDevice, $"{t.Name} did not come ahead for the menu's first frame"));
+        Assert.All(textures, t => Assert.Same(t.Texture, game.Runtime.Resources.LoadSprite(t.Name)!.Texture));
+    }
+
     [Theory]
     [InlineData(1280, 800)]
     [InlineData(800, 1280)]

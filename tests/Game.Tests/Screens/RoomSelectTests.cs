@@ -82,7 +82,7 @@ public sealed class RoomSelectTests
         using var screen = new RoomSelectScreen(shots: [1]);
         var sharper = Path.Combine(screen.Game.DataFolder, "VavaVerodSC", "room1.large.png");
         var picture = new Engine.Imaging.Image(900, 450, 3);
-        Array.Fill(picture.Pixels, (byte)250);
+        picture.Pixels.Fill(250);
         File.WriteAllBytes(sharper, copy == "damaged" ? [0x89, 0x50, 0x4E, 0x47, 1, 2] : Engine.Imaging.Png.Encode(picture, withoutAlpha: true));
         var at = File.GetLastWriteTimeUtc(screen.ShotFile(1));
         File.SetLastWriteTimeUtc(sharper, at + (copy switch { "newer" => TimeSpan.FromSeconds(1), "older" => -TimeSpan.FromSeconds(1), _ => TimeSpan.Zero }));
