@@ -42,14 +42,9 @@ public static class Launcher
     private static int RunCommandLine(string[] args)
     {
         HostOptions options;
-        ScriptPlayer? script;
         try
         {
             options = HostOptionsParser.Parse(args, Environment.GetEnvironmentVariable);
-            CheckOutputPath("--stats", options.StatsPath);
-            CheckOutputPath("--first-frame-marker", options.FirstFrameMarkerPath);
-            CheckOutputPath("--frame-log", options.FrameLogPath);
-            script = LoadScript(options);
         }
         catch (UsageException ex)
         {
@@ -63,7 +58,7 @@ public static class Launcher
             return ExitOk;
         }
 
-        return RunGame(options, script);
+        return RunGame(options);
     }
 
     // Checked before the game runs, so a typo does not cost a whole run.
@@ -149,39 +144,53 @@ public static class Launcher
         return new ScriptPlayer(parsed, options.ScreenHeight, name);
     }
 
-    // Only what decides how the run ends before the window opens (the switches, the data folder and
-    // its lock); the rest is set up on a worker while the window opens, which takes longest.
-    private static int RunGame(HostOptions options, ScriptPlayer? script)
+    // The window opens at once, unseen, as it takes longest; meanwhile a worker checks what decides
+    // how the run ends (the other switches and the script, the data folder, its lock and the log)
+    // and then sets the game up. The window is shown once the checks let the game run; a run they
+    // end closes it unseen, with the same line and exit code as if it had never been opened.
+    private static int RunGame(HostOptions options)
     {
         // Before the decoding and audio workers start: each would otherwise keep an arena of its own.
         NativeHeap.Configure();
-        if (options.StartScene is { } scene && !GameSetup.HasScene(scene))
-        {
-            Console.Error.WriteLine($"DollHouse: --start-scene: there is no scene '{scene}'.");
-            return ExitUsage;
-        }
-
-        if (OpenDataFolder(options, out var problem) is not { } folders)
-        {
-            Console.Error.WriteLine($"DollHouse: {problem}");
-            return ExitFailure;
-        }
-
         var log = NewLog(options);
-        var notices = new PlayerNotices();
-        using var session = DataFolderSession.Open(folders.PersistentData, log, notices);
+        // Before the window and the worker's sound card, whose messages would otherwise reach the terminal.
+        NativeLogs.RouteTo(log);
+        var checks = new TaskCompletionSource<StartChecks>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var ready = Task.Factory.StartNew(() => CheckThenSetUp(options, log, checks), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        string? noWindow = null;
+        try
+        {
+            DesktopApp.OpenWindow(options);
+        }
+        catch (WindowUnavailableException ex)
+        {
+            noWindow = ex.Message;
+        }
+
+        var verdict = checks.Task.GetAwaiter().GetResult();
+        if (verdict.Problem is { } problem)
+        {
+            if (noWindow == null)
+            {
+                DesktopApp.CloseUnseenWindow();
+            }
+
+            Console.Error.WriteLine($"DollHouse: {problem}");
+            return verdict.Exit;
+        }
+
+        using var session = verdict.Session;
         if (session == null)
         {
-            Console.Error.WriteLine($"DollHouse: the game is already running with the data folder '{folders.PersistentData}'.");
+            Console.Error.WriteLine($"DollHouse: the game is already running with the data folder '{verdict.Folders!.PersistentData}'.");
             // The second copy's whole run: a window that says why, and nothing written anywhere.
-            var ownLog = NewLog(options);
-            RunInWindow(options, ownLog, () => SetUpFolderInUse(options, script, ownLog));
+            RunInWindow(options, log, ready, noWindow);
             return ExitFailure;
         }
 
         try
         {
-            return RunInWindow(options, log, () => SetUp(options, script, folders, log, notices));
+            return RunInWindow(options, log, ready, noWindow);
         }
         catch (ScriptFailedException ex)
         {
@@ -193,48 +202,95 @@ public static class Launcher
         {
             log.Write($"The desktop host stopped: {ex.GetType().Name}: {ex.Message}");
             log.Write(ex.StackTrace ?? string.Empty);
-            Console.Error.WriteLine($"DollHouse: the game stopped: {ex.Message} (details in {Path.Combine(folders.PersistentData, LogFile.FileName)}).");
+            Console.Error.WriteLine($"DollHouse: the game stopped: {ex.Message} (details in {Path.Combine(verdict.Folders!.PersistentData, LogFile.FileName)}).");
             return ExitFailure;
         }
     }
 
     /// <summary>
-    /// Opens the window on this thread while <paramref name="setUp"/> makes the game ready on a
-    /// worker, then runs it. Without a window, says so in one line once the worker is done (so
-    /// the log has it too), and ends as a run would.
+    /// Runs the game the worker made ready in the window opened for it. Without a window, says so
+    /// in one line once the worker is done (so the log has it too), and ends as a run would.
     /// </summary>
-    private static int RunInWindow(HostOptions options, DebugLog log, Func<DesktopApp> setUp)
+    private static int RunInWindow(HostOptions options, DebugLog log, Task<DesktopApp?> ready, string? noWindow)
     {
-        // Before the worker opens the sound card, whose messages would otherwise reach the terminal.
-        NativeLogs.RouteTo(log);
-        var ready = Task.Factory.StartNew(setUp, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        X11Exposures? exposures;
-        try
+        if (noWindow != null)
         {
-            exposures = DesktopApp.OpenWindow(options);
-        }
-        catch (WindowUnavailableException ex)
-        {
-            ready.GetAwaiter().GetResult().Shut();
-            log.Write(ex.Message);
-            Console.Error.WriteLine($"DollHouse: {ex.Message}");
+            ready.GetAwaiter().GetResult()!.Shut();
+            log.Write(noWindow);
+            Console.Error.WriteLine($"DollHouse: {noWindow}");
             return ExitFailure;
         }
 
-        var app = ready.GetAwaiter().GetResult();
+        var exposures = DesktopApp.ShowWindow(options);
+        var app = ready.GetAwaiter().GetResult()!;
         app.Run(exposures);
         return ExitOk;
     }
 
-    private static DesktopApp SetUp(HostOptions options, ScriptPlayer? script, DataFolders folders, DebugLog log, PlayerNotices notices)
+    // On the worker, beside the window's opening: the checks, told as soon as they are done, then
+    // the game's set-up if they let it run (a second copy's own, when the folder is in use). The
+    // first scene's pictures are decoded on workers from before the checks, the longest wait of
+    // its build; a run the checks end, or a second copy, simply never takes them.
+    private static DesktopApp? CheckThenSetUp(HostOptions options, DebugLog log, TaskCompletionSource<StartChecks> told)
     {
         var runtime = NewRuntime(options, log);
+        var first = GameSetup.StartScene(new GameSetupOptions(options.StartScene));
+        _ = runtime.Resources.Prefetch(ScenePictures.For(first));
+        StartChecks checks;
+        try
+        {
+            checks = Check(options, log);
+        }
+        catch (Exception ex)
+        {
+            told.SetException(ex);
+            throw;
+        }
+
+        told.SetResult(checks);
+        return checks switch
+        {
+            { Problem: not null } => null,
+            { Session: null } => SetUpFolderInUse(options, checks.Script, log),
+            _ => SetUp(runtime, first, options, checks.Script, checks.Folders!, checks.Notices!),
+        };
+    }
+
+    // In the order a run that never opened its window checked them: the first problem ends the run.
+    private static StartChecks Check(HostOptions options, DebugLog log)
+    {
+        ScriptPlayer? script;
+        try
+        {
+            CheckOutputPath("--stats", options.StatsPath);
+            CheckOutputPath("--first-frame-marker", options.FirstFrameMarkerPath);
+            CheckOutputPath("--frame-log", options.FrameLogPath);
+            script = LoadScript(options);
+        }
+        catch (UsageException ex)
+        {
+            return StartChecks.Ends(ExitUsage, ex.Message);
+        }
+
+        if (options.StartScene is { } scene && !GameSetup.HasScene(scene))
+        {
+            return StartChecks.Ends(ExitUsage, $"--start-scene: there is no scene '{scene}'.");
+        }
+
+        if (OpenDataFolder(options, out var problem) is not { } folders)
+        {
+            return StartChecks.Ends(ExitFailure, problem);
+        }
+
+        var notices = new PlayerNotices();
+        return new StartChecks(ExitOk, null, script, folders, notices, DataFolderSession.Open(folders.PersistentData, log, notices));
+    }
+
+    private static DesktopApp SetUp(GameRuntime runtime, string first, HostOptions options, ScriptPlayer? script, DataFolders folders, PlayerNotices notices)
+    {
         runtime.Services.Set(notices);
         GameSetup.Configure(runtime);
         ConnectDesktop(runtime, options, folders);
-        // Its pictures are decoded on workers meanwhile, so the build takes them ready.
-        var first = GameSetup.StartScene(new GameSetupOptions(options.StartScene));
-        _ = runtime.Resources.Prefetch(ScenePictures.For(first));
         var app = new DesktopApp(runtime, options, script);
         app.Prepare(() => runtime.LoadSceneNow(first));
         return app;
@@ -247,5 +303,14 @@ public static class Launcher
         var app = new DesktopApp(runtime, options, script);
         app.Prepare(() => runtime.LoadSceneNow(FolderInUseScene.Name));
         return app;
+    }
+
+    /// <summary>
+    /// What the checks before a run found: the problem that ends it and its exit code, or what the
+    /// run starts with (without a session when another copy holds the data folder).
+    /// </summary>
+    private sealed record StartChecks(int Exit, string? Problem, ScriptPlayer? Script, DataFolders? Folders, PlayerNotices? Notices, DataFolderSession? Session)
+    {
+        public static StartChecks Ends(int exit, string problem) => new(exit, problem, null, null, null, null);
     }
 }

@@ -108,19 +108,20 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
         // The sound card and the first scene are made ready while the window opens: neither
         // touches the window, and nothing else touches the game until both are done.
         _preparing = Task.Run(() => Prepare(start));
-        var exposures = OpenWindow(options);
+        OpenWindow(options);
+        var exposures = ShowWindow(options);
         _preparing.GetAwaiter().GetResult();
         Opened(exposures);
     }
 
     /// <summary>
-    /// Opens the window for the game's screen. raylib's messages must go to the log by then
+    /// Opens the window for the game's screen, unseen until <see cref="ShowWindow"/> (or never, by
+    /// <see cref="CloseUnseenWindow"/>). raylib's messages must go to the log by then
     /// (<see cref="NativeLogs.RouteTo"/>). On the thread that runs the frames; nothing of the game
     /// is needed, so it can run before the game is set up, or while <see cref="Prepare"/> runs.
     /// </summary>
-    /// <returns>The watch on the window's picture, where the X server can tell.</returns>
     /// <exception cref="WindowUnavailableException">No window can be opened.</exception>
-    internal static X11Exposures? OpenWindow(HostOptions options)
+    internal static void OpenWindow(HostOptions options)
     {
         string? problem = null;
         using var display = OperatingSystem.IsLinux() ? X11Display.Connect(out problem) : null;
@@ -129,13 +130,19 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
             throw new WindowUnavailableException($"No window can be opened: {problem}.");
         }
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             throw new WindowUnavailableException("The window system refused a window.");
         }
+    }
 
+    /// <summary>Shows the window <see cref="OpenWindow"/> opened, fitted to the monitor, fullscreen if asked.</summary>
+    /// <returns>The watch on the window's picture, where the X server can tell.</returns>
+    internal static X11Exposures? ShowWindow(HostOptions options)
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         var exposures = X11Exposures.Start();
         FitWindowToMonitor(options);
@@ -146,6 +153,9 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
 
         return exposures;
     }
+
+    /// <summary>Closes the window <see cref="OpenWindow"/> opened without its ever being shown.</summary>
+    internal static void CloseUnseenWindow() => Raylib.CloseWindow();
 
     /// <summary>
     /// What the game needs before its first frame that does not touch the window: the settings

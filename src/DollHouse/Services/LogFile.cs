@@ -12,14 +12,17 @@ public sealed class LogFile : IDisposable
 
     private LogFile(StreamWriter writer) => _writer = writer;
 
-    /// <summary>Starts the log afresh in the folder; an I/O failure reaches the caller.</summary>
+    /// <summary>
+    /// Starts the log afresh in the folder, with the lines the run wrote before (the window opens
+    /// beside the data folder's set-up); an I/O failure reaches the caller.
+    /// </summary>
     public static LogFile Attach(DebugLog log, string dataFolder) =>
         Attach(log, new FileStream(Path.Combine(dataFolder, FileName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
 
     public static LogFile Attach(DebugLog log, Stream stream)
     {
         var file = new LogFile(new StreamWriter(stream) { AutoFlush = true });
-        log.AddSink(file.Write);
+        log.AddSink(file.Write, replay: true);
         return file;
     }
 

@@ -21,10 +21,22 @@ public sealed class DebugLog
         }
     }
 
-    public void AddSink(Action<string> sink)
+    public void AddSink(Action<string> sink) => AddSink(sink, replay: false);
+
+    /// <param name="sink">Where the lines go.</param>
+    /// <param name="replay">Whether it gets the lines written so far first (those kept for <see cref="Lines"/>), none lost or twice.</param>
+    public void AddSink(Action<string> sink, bool replay)
     {
         lock (_gate)
         {
+            if (replay)
+            {
+                foreach (var line in _recent)
+                {
+                    Send(sink, line);
+                }
+            }
+
             _sinks.Add(sink);
         }
     }
@@ -45,14 +57,19 @@ public sealed class DebugLog
 
         foreach (var sink in sinks)
         {
-            try
-            {
-                sink(line);
-            }
-            catch (IOException)
-            {
-                // A full disk must not take the game down with it.
-            }
+            Send(sink, line);
+        }
+    }
+
+    private static void Send(Action<string> sink, string line)
+    {
+        try
+        {
+            sink(line);
+        }
+        catch (IOException)
+        {
+            // A full disk must not take the game down with it.
         }
     }
 }
