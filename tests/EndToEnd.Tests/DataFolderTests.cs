@@ -23,6 +23,32 @@ public class DataFolderTests(VirtualDisplay display)
         Assert.Equal("in the way", File.ReadAllText(run.DataDir));
     }
 
+    // The window opens unseen beside these checks; a run they end must never show it.
+    [WindowTheory]
+    [InlineData("--script", "{dir}/missing.txt", 2)]
+    [InlineData("--data-dir", "{dir}/in-the-way", 1)]
+    [InlineData("--start-scene", "attic", 2)]
+    [InlineData("--script", "{dir}/quit.txt", 0)]
+    public async Task A_run_that_cannot_start_ends_with_its_line_and_code_and_never_shows_its_window(string option, string value, int exit)
+    {
+        using var run = new GameRun();
+        File.WriteAllText(run.PathOf("in-the-way"), "a file");
+        File.WriteAllText(run.PathOf("quit.txt"), "@1 quit\n");
+        using var manager = new XWindowManager(display.Display);
+        manager.WatchShownWindows();
+        string[] args = option == "--data-dir" ? [option, value.Replace("{dir}", run.Folder)] : ["--data-dir", run.DataDir, option, value.Replace("{dir}", run.Folder)];
+
+        await run.RunAsync(display.Display, args);
+
+        Assert.Equal(exit, run.ExitCode);
+        Assert.Equal(exit == 0 ? 1 : 0, manager.ShownWindows());
+        if (exit != 0)
+        {
+            Assert.StartsWith("DollHouse: ", Assert.Single(run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.False(Directory.Exists(run.DataDir), "nothing is written by a run that cannot start");
+        }
+    }
+
     [WindowFact]
     public async Task A_log_file_that_cannot_be_written_is_told_on_a_notice_while_the_game_runs()
     {

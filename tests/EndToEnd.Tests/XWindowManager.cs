@@ -11,6 +11,11 @@ public sealed unsafe partial class XWindowManager : IDisposable
 {
     private const int PropModeReplace = 0;
     private const long IconicState = 3;
+    private const long SubstructureNotifyMask = 1L << 19;
+    private const int MapNotify = 19;
+
+    // An XEvent is a union of 24 longs; the event's type is its first int.
+    private const int EventBytes = 24 * sizeof(long);
     private readonly IntPtr _display;
 
     public XWindowManager(string display)
@@ -113,6 +118,28 @@ public sealed unsafe partial class XWindowManager : IDisposable
         _ = XSync(_display, 0);
     }
 
+    /// <summary>From now on, notes each window put on the screen (mapped) at the top level, as a window manager is told.</summary>
+    public void WatchShownWindows()
+    {
+        _ = XSelectInput(_display, XDefaultRootWindow(_display), SubstructureNotifyMask);
+        _ = XSync(_display, 0);
+    }
+
+    /// <summary>How many top-level windows were put on the screen since the last call (or <see cref="WatchShownWindows"/>).</summary>
+    public int ShownWindows()
+    {
+        _ = XSync(_display, 0);
+        var shown = 0;
+        var e = stackalloc byte[EventBytes];
+        while (XPending(_display) > 0)
+        {
+            _ = XNextEvent(_display, e);
+            shown += *(int*)e == MapNotify ? 1 : 0;
+        }
+
+        return shown;
+    }
+
     public void Dispose() => _ = XCloseDisplay(_display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
@@ -138,6 +165,15 @@ public sealed unsafe partial class XWindowManager : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(IntPtr data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSelectInput(IntPtr display, IntPtr window, long mask);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XPending(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XNextEvent(IntPtr display, byte* e);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XMoveWindow(IntPtr display, IntPtr window, int x, int y);

@@ -59,6 +59,23 @@ public sealed class DataFolderSessionTests : IDisposable
         Assert.Contains(log.Lines, l => l.StartsWith("Removed what saves cut short left behind: ", StringComparison.Ordinal) && l.Contains($".rd2.dat.{id}.tmp"));
     }
 
+    // The window opens beside the data folder's set-up: what it said before the log file was
+    // opened is still in the file, once, in order.
+    [Fact]
+    public void The_log_file_begins_with_the_lines_written_before_it_was_opened()
+    {
+        var log = new DebugLog();
+        log.Write("before the file");
+        var disk = new FullDisk();
+        var file = LogFile.Attach(log, disk);
+        log.Write("after it");
+
+        file.Dispose();
+
+        var nl = Environment.NewLine;
+        Assert.Equal($"before the file{nl}after it{nl}", System.Text.Encoding.UTF8.GetString(disk.ToArray()));
+    }
+
     [Fact]
     public void A_full_disk_at_exit_does_not_stop_the_log_from_closing()
     {
