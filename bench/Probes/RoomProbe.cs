@@ -70,6 +70,8 @@ public static class RoomProbe
                 Print(round, GameFigures.Read(log, stats), peer);
                 Console.WriteLine(FormattableString.Invariant($"  at the peak            game {gameMemory.Anonymous / Mb:0} MB anonymous + {gameMemory.Files / Mb:0} MB files ({gameMemory.Seconds:0.0} s in)  peer {peerMemory.Anonymous / Mb:0} + {peerMemory.Files / Mb:0} MB"));
                 Console.WriteLine(FormattableString.Invariant($"  resident, room at rest game {gameMemory.Steady / Mb:0.0} MB (median, 19.5 - 22.5 s in)  peer {peerMemory.Resident / Mb:0.0} MB (its peak)  ratio {gameMemory.Steady / (double)peerMemory.Resident:0.00}"));
+                Console.WriteLine("  files at the peak      game / peer MB, gaps of 0.1 MB or more: " + Gaps(gameMemory.PeakMappings, peerMemory.PeakMappings));
+                Console.WriteLine(FormattableString.Invariant($"  JIT'd code and stubs   game {Resident(gameMemory.PeakMappings, Mappings.JitCode)} + {Resident(gameMemory.PeakMappings, Mappings.JitWritable)} writable at the peak, {Resident(gameMemory.SteadyMappings, Mappings.JitCode)} + {Resident(gameMemory.SteadyMappings, Mappings.JitWritable)} at rest  peer {Resident(peerMemory.PeakMappings, Mappings.JitCode)} + {Resident(peerMemory.PeakMappings, Mappings.JitWritable)} MB"));
                 Console.WriteLine("  peak by phase          " + string.Join("  ", ResidentPhases.Select(p => (p.Name, Peak: gameMemory.PeakBetween(p.From / (double)Fps, p.To / (double)Fps)))
                     .Where(p => p.Peak != null).Select(p => FormattableString.Invariant($"{p.Name} {p.Peak!.Resident / Mb:0.0} ({p.Peak.Anonymous / Mb:0} anon, {p.Peak.Seconds:0.0} s)"))) + " MB");
             }
@@ -82,6 +84,17 @@ public static class RoomProbe
     }
 
     private const double Mb = 1024.0 * 1024;
+
+    private static string Resident(IReadOnlyDictionary<string, long> mappings, string name) => FormattableString.Invariant($"{mappings.GetValueOrDefault(name) / Mb:0.0}");
+
+    // What the game has resident beyond the peer, file by file (the runtime's, the libraries', the GL driver's), largest first.
+    private static string Gaps(IReadOnlyDictionary<string, long> game, IReadOnlyDictionary<string, long> peer) =>
+        string.Join(", ", game.Keys.Union(peer.Keys)
+            .Where(n => n is not (Mappings.Anonymous or "[heap]" or "[stack]"))
+            .Select(n => (Name: n, Game: game.GetValueOrDefault(n), Peer: peer.GetValueOrDefault(n)))
+            .Where(m => Math.Abs(m.Game - m.Peer) >= Mb / 10)
+            .OrderByDescending(m => m.Game - m.Peer)
+            .Select(m => FormattableString.Invariant($"{m.Name} {m.Game / Mb:0.0} / {m.Peer / Mb:0.0}")));
 
     private static string Script(float x, float y)
     {

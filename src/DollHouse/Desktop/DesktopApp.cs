@@ -424,11 +424,13 @@ public sealed class DesktopApp(GameRuntime runtime, HostOptions options, ScriptP
     }
 
     // A compacting collection that also returns to the system what it frees and what the collector
-    // keeps committed for later; then the C heap's free pages.
+    // keeps committed for later; then the C heap's free pages, and the pages of libraries run only
+    // for a moment.
     private static void GiveBack()
     {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
+        FilePages.LetGoOfAssemblies(FilePages.UsedForAMoment);
     }
 
     // A few GPU copies a frame, so a scene's worth freed at once costs no frame much; once a sweep
