@@ -161,7 +161,10 @@ public static partial class CodeAheadList
 
             var open = name.IndexOf('[');
             var definition = open < 0 ? name : name[..open];
-            if (definition.EndsWith("[]", StringComparison.Ordinal) || _assemblies.Select(a => a.GetType(definition)).FirstOrDefault(t => t != null) is not { } found)
+
+            // A name several assemblies have (compiler-made and internal helper types): the JIT does
+            // not say whose, and the wrong one's would load an assembly only to compile code that never runs.
+            if (definition.EndsWith("[]", StringComparison.Ordinal) || _assemblies.Select(a => a.GetType(definition)).OfType<Type>().Distinct().ToList() is not [var found])
             {
                 return null;
             }
