@@ -68,7 +68,7 @@ public static class RoomProbe
                 }
 
                 Print(round, GameFigures.Read(log, stats), peer);
-                Console.WriteLine(FormattableString.Invariant($"  at the peak            game {gameMemory.Anonymous / Mb:0} MB anonymous + {gameMemory.Files / Mb:0} MB files ({gameMemory.Seconds:0.0} s in)  peer {peerMemory.Anonymous / Mb:0} + {peerMemory.Files / Mb:0} MB"));
+                Console.WriteLine(FormattableString.Invariant($"  at the peak            game {gameMemory.Anonymous / Mb:0} MB anonymous + {gameMemory.Files / Mb:0} MB files ({gameMemory.Seconds:0.0} s in)  peer {peerMemory.Anonymous / Mb:0} + {peerMemory.Files / Mb:0} MB; of the anonymous, the C heap's main arena game {Resident(gameMemory.PeakMappings, "[heap]")} peer {Resident(peerMemory.PeakMappings, "[heap]")} MB"));
                 Console.WriteLine(FormattableString.Invariant($"  resident, room at rest game {gameMemory.Steady / Mb:0.0} MB (median, 19.5 - 22.5 s in)  peer {peerMemory.Resident / Mb:0.0} MB (its peak)  ratio {gameMemory.Steady / (double)peerMemory.Resident:0.00}"));
                 Console.WriteLine("  files at the peak      game / peer MB, gaps of 0.1 MB or more: " + Gaps(gameMemory.PeakMappings, peerMemory.PeakMappings));
                 Console.WriteLine(FormattableString.Invariant($"  JIT'd code and stubs   game {Resident(gameMemory.PeakMappings, Mappings.JitCode)} + {Resident(gameMemory.PeakMappings, Mappings.JitWritable)} writable at the peak, {Resident(gameMemory.SteadyMappings, Mappings.JitCode)} + {Resident(gameMemory.SteadyMappings, Mappings.JitWritable)} at rest  peer {Resident(peerMemory.PeakMappings, Mappings.JitCode)} + {Resident(peerMemory.PeakMappings, Mappings.JitWritable)} MB"));
