@@ -145,16 +145,18 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
     /// <summary>Takes up to <paramref name="max"/> pictures whose decoding has finished well, with their keys and files.</summary>
     public IReadOnlyList<(string Key, string File, DecodedPicture Picture)> TakeFinished(int max)
     {
+        using (_lock.EnterScope())
+        {
+            // Taken in the frame before, so uploaded by now where they are uploaded at all; with
+            // nothing left to take as well, or the last pictures taken would hold back a later
+            // start's first decode on a screen that takes none (a load would decode it itself).
+            _takenThisFrame = 0;
+        }
+
         // Asked every frame: with nothing waiting, nothing is allocated.
         if (_pending.IsEmpty && !_held)
         {
             return [];
-        }
-
-        using (_lock.EnterScope())
-        {
-            // Taken in the frame before, so uploaded by now where they are uploaded at all.
-            _takenThisFrame = 0;
         }
 
         var taken = new List<(string, string, DecodedPicture)>();

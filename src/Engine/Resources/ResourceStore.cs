@@ -264,8 +264,9 @@ public sealed class ResourceStore : ISceneChangeListener
     internal PictureDecodes Ahead => _ahead;
 
     /// <summary>
-    /// The pictures a load had to decode itself, on the loading thread, because nothing had asked
-    /// for them ahead: each one cost that frame its decoding.
+    /// The pictures a load had to decode itself, on the loading thread (or, for one loaded to be read
+    /// only when shown, as it was first read), because nothing had asked for them ahead: each one
+    /// cost that frame its decoding. A texture reading its pixels again once let go of is no load's.
     /// </summary>
     public IReadOnlyCollection<string> DecodedOnDemand => _decodedOnDemand;
 
@@ -396,7 +397,7 @@ public sealed class ResourceStore : ISceneChangeListener
         var ahead = _ahead.Take(file);
         if (ahead == null && _readWhenShown && _sizes.GetOrAdd(file, PictureDecodes.Size) is var (width, height))
         {
-            var later = new Texture(path, width, height, ReadAgain(path, file));
+            var later = new Texture(path, width, height, ReadWhenShown(path, ReadAgain(path, file)));
             _textures.Set(file, later);
             return later;
         }
@@ -414,10 +415,11 @@ public sealed class ResourceStore : ISceneChangeListener
     }
 
     // How a texture of a whole file reads its pixels once more, on the thread that draws it or on a
-    // worker (Texture.ReadAll); a file gone bad since logs its line.
+    // worker (Texture.ReadAll, Texture.ReadAhead); a file gone bad since logs its line. No load
+    // decodes here, so it is not noted as one decoded on demand.
     private Func<Image?> ReadAgain(string path, string file) => () =>
     {
-        var (image, error, _) = DecodeOnDemand(path, file);
+        var (image, error, _) = PictureDecodes.Decode(file);
         if (image == null)
         {
             Fail(path, error ?? "damaged picture");
@@ -425,6 +427,22 @@ public sealed class ResourceStore : ISceneChangeListener
 
         return image;
     };
+
+    // The read of a texture a load made to read only when shown: its first read is that load's
+    // decode on demand, put off; reads after its pixels were let go of are not.
+    private Func<Image?> ReadWhenShown(string path, Func<Image?> read)
+    {
+        var first = 1;
+        return () =>
+        {
+            if (Interlocked.Exchange(ref first, 0) == 1)
+            {
+                NoteDecodedOnDemand(path);
+            }
+
+            return read();
+        };
+    }
 
     // A picture decoded ahead made a texture, as loading it would have: a smaller copy or a sheet's
     // sprite cut out under its key, or the full picture under its file (added is false when that
@@ -523,7 +541,16 @@ public sealed class ResourceStore : ISceneChangeListener
                 return loaded;
             }
 
-            image = loaded.HasPixels || !_readWhenShown ? (loaded.Read() ? loaded.Image : null) : null;
+            if (loaded.HasPixels || !_readWhenShown)
+            {
+                if (!loaded.HasPixels)
+                {
+                    // Its pixels, let go of, read again for this load.
+                    NoteDecodedOnDemand(path);
+                }
+
+                image = loaded.Read() ? loaded.Image : null;
+            }
         }
 
         string? error = null;
@@ -577,7 +604,7 @@ public sealed class ResourceStore : ISceneChangeListener
 
         scale = copyScale;
         var whole = ReadAgain(path, file);
-        return new Texture(path, w, h, () => whole() is { } image ? CopyOf(image, width, height) : null);
+        return new Texture(path, w, h, ReadWhenShown(path, () => whole() is { } image ? CopyOf(image, width, height) : null));
     }
 
     // The full-size picture is let go of at once once its copy is made.

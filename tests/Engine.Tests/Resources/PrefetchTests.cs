@@ -98,6 +98,20 @@ public sealed class PrefetchTests : IDisposable
         Assert.Empty(ahead.Pending);
     }
 
+    [Fact]
+    public async Task Pictures_taken_in_a_frame_before_do_not_hold_back_a_later_start_on_a_screen_that_takes_none()
+    {
+        // 4 x 4 pictures of 64 bytes: a budget of 100 lets one wait at a time.
+        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 100, new FakeCollector());
+        await ahead.Start(["room/wall"]);
+        Assert.Equal(1, await TakeFinished(ahead, count: 1, frames: 500));
+        Assert.Equal(0, await TakeFinished(ahead, count: 1, frames: 1));
+
+        // Asked for, then loaded without a frame taking anything in between.
+        await ahead.Start(["room/leg"]);
+        Assert.NotNull(ahead.Take(Path.Combine(_assets.Root, "room", "leg.png"))?.Image);
+    }
+
     [Theory]
     [InlineData(false, null, true)]
     [InlineData(true, null, false)]

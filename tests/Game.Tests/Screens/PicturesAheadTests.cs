@@ -96,10 +96,9 @@ public sealed class PicturesAheadTests
         Assert.All(shown, s => Assert.True(s.Texture.TryGetTarget(out var texture) && again.Contains(texture), $"{s.Name} was let go and made again"));
     }
 
-    // Its picture on show from the screen's first frame, whether the menu's copy of it was collected
-    // by then or is still on the device; the second time it was let go by the first loading screen.
-    // Whether it came ahead or was read as the screen began hangs on the workers' timing beside the
-    // other tests, so that is not asserted.
+    // Its picture on show from the screen's first frame and never decoded by the screen's build,
+    // whether the menu's copy of it was collected by then or is still on the device; the second
+    // time it was let go by the first loading screen.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -144,6 +143,8 @@ public sealed class PicturesAheadTests
             Assert.False(Held(picture), $"visit {visit}: the loading picture is still held");
             LookAWhile(game);
         }
+
+        Assert.DoesNotContain(LoadingPicture.Path, game.Runtime.Resources.DecodedOnDemand);
     }
 
     // Its backdrop, logo and buttons go with the menu as the selection comes,
