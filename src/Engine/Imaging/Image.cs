@@ -3,8 +3,8 @@ namespace Engine.Imaging;
 /// <summary>
 /// A CPU-side picture: rows top to bottom, 8 bits a channel, RGBA (4 channels) or RGB (3). Its
 /// pixels are a managed array, or (<see cref="Native"/>) memory outside the managed heap that
-/// <see cref="Free"/> gives back to the system at once: decoded pictures, which wait only until
-/// they are uploaded.
+/// <see cref="Free"/> gives back to the system at once: decoded pictures of some size, which wait
+/// only until they are uploaded.
 /// </summary>
 public sealed class Image
 {
@@ -28,12 +28,23 @@ public sealed class Image
         _native = native;
     }
 
-    /// <summary>A picture of black, clear pixels outside the managed heap, until <see cref="Free"/> or until it is collected.</summary>
+    /// <summary>
+    /// A picture of black, clear pixels outside the managed heap, until <see cref="Free"/> or until
+    /// it is collected; a small one (under <see cref="NativeFrom"/>) in it all the same.
+    /// </summary>
     public static Image Native(int width, int height, int channels = 4)
     {
         Check(width, height, channels);
-        return new Image(width, height, channels, new NativePixels(width * height * channels));
+        var bytes = width * height * channels;
+        return bytes < NativeFrom ? new Image(width, height, channels) : new Image(width, height, channels, new NativePixels(bytes));
     }
+
+    /// <summary>
+    /// The least pixels kept outside the managed heap, in bytes. The C library maps blocks this
+    /// large on their own and gives them back as they are freed; smaller ones are cut from its
+    /// arena, where freed they would stay as free space beside the GPU copies.
+    /// </summary>
+    public const int NativeFrom = 128 * 1024;
 
     public int Width { get; }
 

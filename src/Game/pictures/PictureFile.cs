@@ -96,7 +96,9 @@ internal static class PictureFile
             var saved = Write(files, path, png, log);
             if (saved && sharper is { } copy)
             {
-                Write(files, copy.Path, Png.Encode(readBack.Resize(copy.Width, copy.Height)), log);
+                var sharperNow = readBack.Resize(copy.Width, copy.Height);
+                Write(files, copy.Path, Png.Encode(sharperNow), log);
+                sharperNow.Free();
             }
 
             done(new PictureResult(now, png, saved));
@@ -105,7 +107,7 @@ internal static class PictureFile
 
         yield return null;
         var picture = new Image(width, height, readBack.Channels);
-        var larger = sharper is { } s ? new Image(s.Width, s.Height, readBack.Channels) : null;
+        var larger = sharper is { } s ? Image.Native(s.Width, s.Height, readBack.Channels) : null;
         var pixels = (width * height) + (larger != null ? larger.Width * larger.Height : 0);
         var frames = (int)Math.Ceiling((double)pixels / ScaledPixelsPerFrame);
         for (var frame = 0; frame < frames; frame++)
@@ -135,6 +137,9 @@ internal static class PictureFile
         {
             Write(files, sharper!.Value.Path, largerEncoder.Bytes, log);
         }
+
+        // Only written: its pixels go now rather than with a collection.
+        larger?.Free();
 
         done(new PictureResult(picture, encoder.Bytes, written));
     }

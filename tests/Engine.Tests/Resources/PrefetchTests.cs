@@ -156,29 +156,29 @@ public sealed class PrefetchTests : IDisposable
         }
     }
 
-    // A plain PNG is decoded outside the managed heap and freed once its copies are made: no
-    // garbage, so the next goes a frame later; one the library decodes is managed garbage.
+    // A plain PNG this large is decoded outside the managed heap and freed once its copies are
+    // made: no garbage, so the next goes a frame later; one the library decodes is managed garbage.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public async Task The_full_size_picture_that_copies_were_made_of_holds_the_rest_back_until_collected_unless_freed_at_once(bool managed)
     {
-        // Two 40 x 20 pictures of 3200 bytes, each wanted only as a small copy: one decodes at a time.
+        // Two 200 x 200 pictures of 160 000 bytes, each wanted only as a small copy: one decodes at a time.
         foreach (var file in new[] { "room/big.png", "room/other.png" })
         {
             if (managed)
             {
-                _assets.GreyPicture(file, 40, 20);
+                _assets.GreyPicture(file, BigSide, BigSide);
             }
             else
             {
-                _assets.Picture(file, 40, 20);
+                _assets.Picture(file, BigSide, BigSide);
             }
         }
 
         var collector = new FakeCollector();
-        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 3200, collector);
-        await ahead.Start([], [new("room/big", 10, 5), new("room/other", 10, 5)]);
+        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: BigBytes, collector);
+        await ahead.Start([], [new("room/big", 50, 50), new("room/other", 50, 50)]);
 
         Assert.Equal(1, await TakeFinished(ahead, count: 1, frames: 500));
         Assert.Equal(managed ? 0 : 1, await TakeFinished(ahead, count: 1, frames: managed ? 20 : 500));
@@ -188,9 +188,10 @@ public sealed class PrefetchTests : IDisposable
         Assert.Equal(managed, collector.Asked > 0);
     }
 
-    // A 40 x 20 picture (3200 bytes, the limit) asked for whole, as a small copy, or as a sprite of
-    // it read alone (the rest of the picture is never held, so there is nothing to collect). The
-    // full-size picture of a copy is garbage when the library decoded it; a plain one is freed.
+    // A picture asked for whole, as a small copy of one of 200 x 200 (160 000 bytes, the limit),
+    // or as a sprite of it read alone (the rest of the picture is never held, so there is nothing
+    // to collect). The full-size picture of a copy is garbage when the library decoded it; a plain
+    // one that large is freed.
     [Theory]
     [InlineData("whole", 0)]
     [InlineData("copy", 0)]
@@ -200,21 +201,21 @@ public sealed class PrefetchTests : IDisposable
     {
         if (asked.Contains("grey", StringComparison.Ordinal))
         {
-            _assets.GreyPicture("room/big.png", 40, 20);
+            _assets.GreyPicture("room/big.png", BigSide, BigSide);
         }
         else
         {
-            _assets.Picture("room/big.png", 40, 20);
+            _assets.Picture("room/big.png", BigSide, BigSide);
         }
 
         _assets.Picture("floorTiles/9.png", 40, 20);
         _assets.Text("floorTiles/9.sheet.json", """{"sprites": [{"name": "a", "x": 0, "y": 10, "width": 40, "height": 10}]}""");
         var collector = new FakeCollector();
-        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: 3200, collector);
+        var ahead = new PictureDecodes(_assets.Root, _ => false, budgetBytes: BigBytes, collector);
         await (asked switch
         {
             "whole" => ahead.Start(["room/wall", "floorTiles/9"]),
-            "copy" or "copy of a grey picture" => ahead.Start(["room/wall"], [new("room/big", 10, 5)]),
+            "copy" or "copy of a grey picture" => ahead.Start(["room/wall"], [new("room/big", 50, 50)]),
             _ => ahead.Start(["room/wall", "floorTiles/9#a"]),
         });
 
@@ -228,6 +229,10 @@ public sealed class PrefetchTests : IDisposable
         Assert.Equal(collections, Math.Min(collector.Asked, 1));
         collector.LastEnded = long.MaxValue;
     }
+
+    // A picture large enough for its pixels to be kept outside the managed heap.
+    private const int BigSide = 200;
+    private const int BigBytes = 4 * BigSide * BigSide;
 
     // Takes finished pictures a frame at a time until count are taken or the frames run out.
     private static async Task<int> TakeFinished(PictureDecodes ahead, int count, int frames)
