@@ -76,6 +76,24 @@ public class CodeAheadTests
         Assert.True(opening.Count > 100 && frames.Count > 100 && found >= names.Count * 9 / 10, $"{found} of {names.Count} names found, {frames.Count} of them for the frames");
     }
 
+    // The recording resolves the JIT's type names, which name no assembly: one that several
+    // assemblies have could be any of them, and the wrong one would be loaded at every start
+    // (one a facade forwards is the same type).
+    [Fact]
+    public void The_shipped_list_names_no_type_that_several_assemblies_have()
+    {
+        using var stream = typeof(CodeAhead).Assembly.GetManifestResourceStream(CodeAhead.ListResource)!;
+        var types = new StreamReader(stream).ReadToEnd().Split('\n').Select(l => l.TrimEnd('\r').Split('\t'))
+            .Where(f => f.Length > 1).SelectMany(f => f.Where((_, i) => i != 1))
+            .Select(t => t[..(t.IndexOf('[') is var open and >= 0 ? open : t.IndexOf(','))]).Distinct().ToList();
+        var platform = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator).Select(LoadOrNull).OfType<Assembly>().ToList();
+
+        var ambiguous = types.Where(t => platform.Select(a => a.GetType(t)).OfType<Type>().Distinct().Count() > 1).ToList();
+
+        Assert.True(types.Count > 100, $"only {types.Count} types in the list");
+        Assert.Empty(ambiguous);
+    }
+
     // Methods compiled by calling it (delegates, so no lambda of the test's own is compiled on the way).
     private static long CompiledOnThisThreadBy(Func<string, int> call)
     {
@@ -96,6 +114,18 @@ public class CodeAheadTests
         var before = JitInfo.GetCompiledMethodCount(currentThread: true);
         _ = call(argument);
         return JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+    }
+
+    private static Assembly? LoadOrNull(string file)
+    {
+        try
+        {
+            return Assembly.LoadFrom(file);
+        }
+        catch (Exception ex) when (ex is IOException or BadImageFormatException)
+        {
+            return null;
+        }
     }
 
     // As the list names a type outside the game's assemblies or made for type arguments.
