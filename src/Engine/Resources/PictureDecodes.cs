@@ -20,7 +20,7 @@ namespace Engine.Resources;
 /// once and made smaller on the worker as well: only the small copies wait, each under its own key
 /// (<see cref="CoveringKey"/>), and the full-size picture counts as garbage once they are taken.
 /// One sprite of a sheet asked for alone (a path <c>sheet#name</c>) is read as its rectangle alone
-/// (<see cref="PartKey"/>, <see cref="Png.DecodePart"/>): the rest of the sheet is never held.
+/// (under its file's <see cref="SheetEntryForm"/>, <see cref="Png.DecodePart"/>): the rest of the sheet is never held.
 /// </summary>
 /// <param name="collector">The collector (the runtime's unless given).</param>
 internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoaded, long budgetBytes = PictureDecodes.DefaultBudget, IHeapCollector? collector = null)
@@ -65,9 +65,9 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
             var parts = new List<Job>();
             foreach (var path in listPaths())
             {
-                if (path.Contains('#', StringComparison.Ordinal))
+                if (SheetEntryForm.TryParse(path, out var sheet, out var name))
                 {
-                    parts.AddRange(SheetPart(path) is { } part ? [part] : []);
+                    parts.AddRange(SheetPart(sheet, name) is { } part ? [part] : []);
                     continue;
                 }
 
@@ -138,9 +138,6 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
 
     /// <summary>The key of the copy of a picture file no larger than covers width x height pixels.</summary>
     public static string CoveringKey(string file, int width, int height) => string.Create(CultureInfo.InvariantCulture, $"{file}@{width}x{height}");
-
-    /// <summary>The key of one sprite of a sheet cut out of the sheet's picture file.</summary>
-    public static string PartKey(string file, string name) => file + "#" + name;
 
     /// <summary>Takes up to <paramref name="max"/> pictures whose decoding has finished well, with their keys and files.</summary>
     public IReadOnlyList<(string Key, string File, DecodedPicture Picture)> TakeFinished(int max)
@@ -484,13 +481,12 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
 
     // One sprite of a sheet ("sheet#name"), read on the worker as that rectangle alone.
     // One the sheet does not list well is not decoded ahead; loading it reads the sheet whole.
-    private Job? SheetPart(string path)
+    private Job? SheetPart(string sheet, string name)
     {
-        var at = path.IndexOf('#', StringComparison.Ordinal);
-        var basePath = Path.Combine(root, path[..at].TrimStart('/'));
+        var basePath = Path.Combine(root, sheet.TrimStart('/'));
         var file = basePath + ".png";
-        var key = PartKey(file, path[(at + 1)..]);
-        return SpriteFiles.PartRect(basePath, path[(at + 1)..]) is { } rect && !holdIfLoaded(key)
+        var key = SheetEntryForm.Of(file, name);
+        return SpriteFiles.PartRect(basePath, name) is { } rect && !holdIfLoaded(key)
             ? new Job(file, [(rect.Width, rect.Height, key)], 4L * rect.Width * rect.Height, Part: rect)
             : null;
     }

@@ -125,7 +125,7 @@ public sealed class ResourceStore : ISceneChangeListener
     }
 
     /// <summary>The resource path of one sprite of a sheet, for <see cref="Prefetch(IEnumerable{string}, IEnumerable{CoveringRequest})"/>, <see cref="Keep"/> and <see cref="LetGo"/>: as <see cref="LoadSheetEntry"/> loads it.</summary>
-    public static string SheetEntryPath(string sheet, string name) => sheet + "#" + name;
+    public static string SheetEntryPath(string sheet, string name) => SheetEntryForm.Of(sheet, name);
 
     /// <summary>
     /// Holds for this scene whatever of these paths (sprites, sheets, folders, templates) is still
@@ -153,8 +153,7 @@ public sealed class ResourceStore : ISceneChangeListener
     public void LetGo(string path)
     {
         _sprites.LetGo(path);
-        var entry = path.IndexOf('#', StringComparison.Ordinal);
-        _textures.LetGo(entry < 0 ? FilePath(path, ".png") : PictureDecodes.PartKey(FilePath(path[..entry], ".png"), path[(entry + 1)..]));
+        _textures.LetGo(SheetEntryForm.TryParse(path, out var sheet, out var name) ? SheetEntryForm.Of(FilePath(sheet, ".png"), name) : FilePath(path, ".png"));
     }
 
     /// <summary>
@@ -459,7 +458,7 @@ public sealed class ResourceStore : ISceneChangeListener
             }
 
             // Named by its entry, as LoadSheetEntry names it.
-            cut = new Texture(picture.Image!, path + key[file.Length..]);
+            cut = new Texture(picture.Image!, SheetEntryPath(path, SheetEntryForm.NameIn(key, file)));
             _textures.Set(key, cut);
             return new CoveringCopy(cut, 1f);
         }
@@ -487,7 +486,7 @@ public sealed class ResourceStore : ISceneChangeListener
     // or read alone.
     private Texture? Part(string path, string file, string name, (int X, int Y, int Width, int Height) rect)
     {
-        var key = PictureDecodes.PartKey(file, name);
+        var key = SheetEntryForm.Of(file, name);
         if (_textures.TryGet(key, out var cut))
         {
             return cut;
