@@ -44,15 +44,18 @@ public static class BilinearResize
         }
     }
 
-    // Compiled fully at once: the first picture of a run is scaled at full speed too.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ResizeRow(Image source, Image target, Sample[] columns, Sample row, int y)
     {
-        var channels = source.Channels;
-        var top = source.Pixels.Slice(row.Low * source.Stride, source.Stride);
-        var bottom = source.Pixels.Slice(row.High * source.Stride, source.Stride);
-        var output = target.Pixels.Slice(y * target.Stride, target.Stride);
-        var across = row.Weight;
+        ResizeRow(source.Pixels.Slice(row.Low * source.Stride, source.Stride), source.Pixels.Slice(row.High * source.Stride, source.Stride),
+            target.Pixels.Slice(y * target.Stride, target.Stride), columns, source.Channels, row.Weight);
+        GC.KeepAlive(source);
+        GC.KeepAlive(target);
+    }
+
+    // Compiled fully at once: the first picture of a run is scaled at full speed too.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void ResizeRow(ReadOnlySpan<byte> top, ReadOnlySpan<byte> bottom, Span<byte> output, Sample[] columns, int channels, double across)
+    {
         for (var x = 0; x < columns.Length; x++)
         {
             var column = columns[x];
@@ -67,9 +70,33 @@ public static class BilinearResize
                 output[at + c] = (byte)Math.Round(Lerp(upper, lower, across), MidpointRounding.AwayFromZero);
             }
         }
+    }
 
-        GC.KeepAlive(source);
-        GC.KeepAlive(target);
+    /// <summary>
+    /// Scales a picture handed over a row at a time, top to bottom, into <paramref name="target"/>
+    /// (of the rows' channels): exactly the pixels of <see cref="Resize"/>, with two rows of the
+    /// picture held at a time.
+    /// </summary>
+    internal sealed class RowFeed(int sourceWidth, int sourceHeight, Image target)
+    {
+        private readonly Sample[] _columns = Samples(sourceWidth, target.Width);
+        private readonly Sample[] _rows = Samples(sourceHeight, target.Height);
+        private int _next;
+
+        public Image Target => target;
+
+        /// <summary>Row <paramref name="y"/> of the picture, with the row above it (any row for the first).</summary>
+        public void Feed(int y, ReadOnlySpan<byte> above, ReadOnlySpan<byte> row)
+        {
+            // A target row is made once the lower of its two rows has come; the upper is that row or the one above.
+            for (; _next < _rows.Length && _rows[_next].High <= y; _next++)
+            {
+                var sample = _rows[_next];
+                ResizeRow(sample.Low == y ? row : above, sample.High == y ? row : above, target.Pixels.Slice(_next * target.Stride, target.Stride), _columns, target.Channels, sample.Weight);
+            }
+
+            GC.KeepAlive(target);
+        }
     }
 
     private static Sample[] Samples(int sourceSize, int targetSize)

@@ -22,6 +22,9 @@ public static class Png
         return PngRows.Whole(data) ?? DecodeAny(data);
     }
 
+    /// <summary>The library's decode of any PNG, even a plain one: what the row reader is held to.</summary>
+    internal static Image DecodeByLibrary(byte[] data) => HasSignature(data) ? DecodeAny(data) : throw new ImageDecodeException("Not a PNG file (bad signature).");
+
     private static Image DecodeAny(byte[] data)
     {
         ImageResult result;
@@ -60,6 +63,24 @@ public static class Png
         }
 
         return PngRows.Part(data, x, y, width, height) ?? Decode(data).Crop(x, y, width, height);
+    }
+
+    /// <summary>
+    /// Copies of a plain PNG at these sizes, as <see cref="Decode"/> then <see cref="BilinearResize.Resize"/>
+    /// would make them, read row by row without the whole picture ever being held; null for any
+    /// other PNG (decode it whole instead).
+    /// </summary>
+    /// <exception cref="ImageDecodeException">The bytes are not a readable PNG.</exception>
+    public static Image[]? DecodeShrunk(byte[] data, IReadOnlyList<(int Width, int Height)> sizes)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(sizes);
+        if (!HasSignature(data))
+        {
+            throw new ImageDecodeException("Not a PNG file (bad signature).");
+        }
+
+        return PngRows.Shrunk(data, sizes);
     }
 
     public static bool TryDecode(byte[] data, out Image? image, out string? error)

@@ -21,6 +21,54 @@ internal static class PngRows
     public static Image? Whole(byte[] data) =>
         Plain(data) is { } plain ? Read(plain, 0, 0, plain.Width, plain.Height) : null;
 
+    /// <summary>
+    /// Copies of the whole picture as RGBA at these sizes, each the pixels of <see cref="Image.Resize"/>
+    /// of the whole decode, read row by row: the whole picture is never held. Null when the PNG is
+    /// not a plain one.
+    /// </summary>
+    /// <exception cref="ImageDecodeException">The PNG is damaged.</exception>
+    public static Image[]? Shrunk(byte[] data, IReadOnlyList<(int Width, int Height)> sizes)
+    {
+        if (Plain(data) is not var (width, height, channels, compressed))
+        {
+            return null;
+        }
+
+        var feeds = sizes.Select(s => new BilinearResize.RowFeed(width, height, Image.Native(s.Width, s.Height, 4))).ToArray();
+        var stride = width * channels;
+        var (row, above) = (new byte[stride], new byte[stride]);
+        var (rgba, rgbaAbove) = (new byte[width * 4], new byte[width * 4]);
+        try
+        {
+            using var rows = new ZLibStream(compressed, CompressionMode.Decompress);
+            for (var r = 0; r < height; r++)
+            {
+                var filter = rows.ReadByte();
+                rows.ReadExactly(row);
+                Unfilter(filter, row, above, channels);
+                Copy(row, 0, channels, rgba);
+                foreach (var feed in feeds)
+                {
+                    feed.Feed(r, rgbaAbove, rgba);
+                }
+
+                (row, above) = (above, row);
+                (rgba, rgbaAbove) = (rgbaAbove, rgba);
+            }
+        }
+        catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException)
+        {
+            foreach (var feed in feeds)
+            {
+                feed.Target.Free();
+            }
+
+            throw new ImageDecodeException($"Damaged PNG: {ex.Message}", ex);
+        }
+
+        return [.. feeds.Select(f => f.Target)];
+    }
+
     private static Image Read((int Width, int Height, int Channels, MemoryStream Rows) plain, int x, int y, int width, int height)
     {
         var (pictureWidth, pictureHeight, channels, compressed) = plain;

@@ -287,6 +287,49 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         return copies;
     }
 
+    // Copies that are all smaller than the picture, read row by row and scaled as they come: the
+    // full-size picture is never held (so nothing of it is garbage). Null when one is the picture
+    // itself, or the file is not a plain PNG or cannot be read so (decoded whole instead, which
+    // says what is wrong).
+    private DecodedPicture[]? MadeSmall(string file, List<(int Width, int Height, string Key)> sizes)
+    {
+        if (Size(file) is not var (width, height))
+        {
+            return null;
+        }
+
+        var copies = sizes.Select(s => CopySize(width, height, s.Width, s.Height)).ToArray();
+        if (copies.Any(c => c == null))
+        {
+            return null;
+        }
+
+        Image[]? images;
+        try
+        {
+            images = Png.DecodeShrunk(File.ReadAllBytes(file), [.. copies.Select(c => (c!.Value.Width, c.Value.Height))]);
+        }
+        catch (Exception ex) when (ex is ImageDecodeException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        if (images == null)
+        {
+            return null;
+        }
+
+        using (_lock.EnterScope())
+        {
+            if (_bytes.TryGetValue(sizes[0].Key, out var share))
+            {
+                _bytes[sizes[0].Key] = (share.Bytes, Copies: false);
+            }
+        }
+
+        return [.. images.Select((image, i) => new DecodedPicture(image, null, copies[i]!.Value.Scale))];
+    }
+
     private bool Remove(string key, bool startWaiting = true)
     {
         using var scope = _lock.EnterScope();
@@ -357,14 +400,13 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
                 continue;
             }
 
-            var decode = Task.Run(() => Decode(file));
             if (!job.Copies)
             {
-                _pending[sizes[0].Key] = (file, decode);
+                _pending[sizes[0].Key] = (file, Task.Run(() => Decode(file)));
                 continue;
             }
 
-            var copies = decode.ContinueWith(d => Copies(d.Result, sizes), TaskScheduler.Default);
+            var copies = Task.Run(() => MadeSmall(file, sizes) ?? Copies(Decode(file), sizes));
             for (var i = 0; i < sizes.Count; i++)
             {
                 var at = i;

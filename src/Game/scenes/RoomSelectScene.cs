@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.Ui;
 using Game.Bridge;
 using Game.Screens;
+using Game.Shell;
 
 namespace Game.Scenes;
 
@@ -21,6 +22,8 @@ public static class RoomSelectScene
         var camera = SceneKit.MainCamera(runtime, Palette.Sky);
         SceneKit.Backdrop(runtime, "background", "roomselect/background");
         var controller = camera.Owner.AddComponent<RoomSelect>();
+        // Its own pictures (its folder's), which neither a room nor the menu shows, go as it is left.
+        camera.Owner.AddComponent<PicturesLetGo>().Paths = [.. ScenePictures.For(Name).Where(p => p.StartsWith("roomselect/", StringComparison.Ordinal))];
         var canvas = UiKit.Canvas(runtime);
         var layout = new RoomSelectLayout(canvas.Size);
         var screen = UiKit.Stretched(runtime, "MenuSelect a Single Room", canvas.Owner).Owner;

@@ -106,7 +106,35 @@ public class PngTests
     {
         var png = Png.Encode(Varied(channels));
 
-        Assert.Equal(Png.Decode(png).Crop(x, y, width, height).Pixels, Png.DecodePart(png, x, y, width, height).Pixels);
+        Assert.Equal(Png.DecodeByLibrary(png).Crop(x, y, width, height).Pixels, Png.DecodePart(png, x, y, width, height).Pixels);
+    }
+
+    // Our row reader decodes plain PNGs whole (every filter, RGB and RGBA): the library's pixels.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_plain_picture_decoded_whole_is_the_librarys_decode(int channels)
+    {
+        var png = Png.Encode(Varied(channels));
+
+        Assert.Equal(Png.DecodeByLibrary(png).Pixels, Png.Decode(png).Pixels);
+    }
+
+    // Copies read row by row and scaled as the rows come are the whole decode scaled, at any size smaller.
+    [Theory]
+    [InlineData(4, 10, 5)]
+    [InlineData(3, 33, 47)]
+    [InlineData(4, 66, 1)]
+    [InlineData(3, 1, 1)]
+    [InlineData(4, 67, 47)]
+    public void Copies_read_row_by_row_are_the_whole_picture_scaled(int channels, int width, int height)
+    {
+        var png = Png.Encode(Varied(channels));
+        var whole = Png.DecodeByLibrary(png);
+
+        var copies = Png.DecodeShrunk(png, [(width, height), (width, Math.Max(1, height / 2))])!;
+        Assert.Equal(whole.Resize(width, height).Pixels, copies[0].Pixels);
+        Assert.Equal(whole.Resize(width, Math.Max(1, height / 2)).Pixels, copies[1].Pixels);
     }
 
     [Fact]

@@ -185,6 +185,40 @@ public sealed class PicturesAheadTests
         Assert.All(textures, t => Assert.Same(t.Texture, game.Runtime.Resources.LoadSprite(t.Name)!.Texture));
     }
 
+    // The selection's own backdrop, frame and flowers go as a room opens (the room shows none of
+    // them); back on the selection they came ahead again with the loading screen.
+    [Fact]
+    public void The_selection_lets_go_of_its_own_pictures_as_a_room_opens_and_has_them_ahead_again_when_it_comes_back()
+    {
+        using var game = new TestGame();
+        var device = new ShowingDevice(game.Runtime.Renderer.Device);
+        game.Runtime.Renderer.Device = device;
+        game.OpenMainMenu();
+        LookAWhile(game);
+        game.Click("btnPlay");
+        Assert.True(game.RunUntilScene("room_select"));
+        LookAWhile(game);
+        device.Drawn.Clear();
+        game.Runtime.Renderer.RenderFrame();
+        string[] own = ["roomselect/background", "roomselect/room_frame", "roomselect/tulip"];
+        Assert.All(own, name => Assert.Contains((name, true), device.Drawn));
+        var textures = own.Select(name => (Name: name, Texture: game.Runtime.Resources.LoadSprite(name)!.Texture)).ToList();
+
+        game.Click("btnRoom1");
+        Assert.True(game.RunUntilScene("igra"));
+        Assert.All(textures, t => Assert.False(t.Texture.HasPixels || t.Texture.HeldByDevice, $"{t.Name} is still held in the room"));
+
+        game.Host.Frames(5);
+        game.Native.OnCall("startAction", _ => game.Native.Answer("DravoltCMS", "AdDidWait"));
+        game.Click("btnBack");
+        Assert.True(game.RunUntilScene("loading"));
+        game.Host.RunFor(0.6f);
+        LookAWhile(game);
+        Assert.True(game.RunUntilScene("room_select"));
+        Assert.All(textures, t => Assert.True(t.Texture.HasPixels || t.Texture.HeldByDevice, $"{t.Name} did not come ahead for the selection's first frame"));
+        Assert.Empty(game.Runtime.Resources.DecodedOnDemand.Intersect(own));
+    }
+
     [Theory]
     [InlineData(1280, 800)]
     [InlineData(800, 1280)]
