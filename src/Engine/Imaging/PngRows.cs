@@ -72,11 +72,6 @@ internal static class PngRows
     private static Image Read((int Width, int Height, int Channels, MemoryStream Rows) plain, int x, int y, int width, int height)
     {
         var (pictureWidth, pictureHeight, channels, compressed) = plain;
-        if (4L * width * height > int.MaxValue)
-        {
-            throw new ImageDecodeException($"Damaged PNG: {width} x {height} pixels is too large a picture.");
-        }
-
         if (width <= 0 || height <= 0 || x < 0 || y < 0 || x + width > pictureWidth || y + height > pictureHeight)
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height} at {x}, {y} is not inside a {pictureWidth} x {pictureHeight} picture.");
@@ -132,6 +127,12 @@ internal static class PngRows
                     if (width <= 0 || height <= 0 || chunk[8] != 8 || chunk[9] is not (2 or 6) || chunk[10] != 0 || chunk[11] != 0 || chunk[12] != 0)
                     {
                         return null;
+                    }
+
+                    // Its rows, and its pixels as RGBA, must fit one buffer: any part or copy of it then does too.
+                    if (4L * width * height > int.MaxValue)
+                    {
+                        throw new ImageDecodeException($"Damaged PNG: {width} x {height} pixels is too large a picture.");
                     }
 
                     header = (width, height, chunk[9] == 6 ? 4 : 3);

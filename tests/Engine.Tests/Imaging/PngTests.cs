@@ -176,6 +176,8 @@ public class PngTests
             { "signature only", good[..8] },
             { "cut in the middle", good[..(good.Length / 2)] },
             { "scrambled pixel data", scrambled },
+            // Rows of 2 GB: any part or copy of it would overflow a row buffer.
+            { "more pixels than fit", PngFixture.Build(1 << 29, 1, 6, [0, 1, 2, 3, 4]) },
         };
     }
 
@@ -188,6 +190,14 @@ public class PngTests
         Assert.False(Png.TryDecode(bytes, out var image, out var error), what);
         Assert.Null(image);
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void Copies_of_a_picture_of_more_pixels_than_fit_fail_with_our_own_error()
+    {
+        var tooLarge = PngFixture.Build(1 << 29, 1, 6, [0, 1, 2, 3, 4]);
+
+        Assert.Throws<ImageDecodeException>(() => Png.DecodeShrunk(tooLarge, [(4, 1)]));
     }
 
     private static Image Pattern(int width, int height, int channels)
