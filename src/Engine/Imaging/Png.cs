@@ -14,16 +14,17 @@ public static class Png
     public static Image Decode(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (!HasSignature(data))
-        {
-            throw new ImageDecodeException("Not a PNG file (bad signature).");
-        }
+        RequireSignature(data);
 
         return PngRows.Whole(data) ?? DecodeAny(data);
     }
 
     /// <summary>The library's decode of any PNG, even a plain one: what the row reader is held to.</summary>
-    internal static Image DecodeByLibrary(byte[] data) => HasSignature(data) ? DecodeAny(data) : throw new ImageDecodeException("Not a PNG file (bad signature).");
+    internal static Image DecodeByLibrary(byte[] data)
+    {
+        RequireSignature(data);
+        return DecodeAny(data);
+    }
 
     private static Image DecodeAny(byte[] data)
     {
@@ -57,10 +58,7 @@ public static class Png
     public static Image DecodePart(byte[] data, int x, int y, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (!HasSignature(data))
-        {
-            throw new ImageDecodeException("Not a PNG file (bad signature).");
-        }
+        RequireSignature(data);
 
         return PngRows.Part(data, x, y, width, height) ?? Decode(data).Crop(x, y, width, height);
     }
@@ -75,10 +73,7 @@ public static class Png
     {
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(sizes);
-        if (!HasSignature(data))
-        {
-            throw new ImageDecodeException("Not a PNG file (bad signature).");
-        }
+        RequireSignature(data);
 
         return PngRows.Shrunk(data, sizes);
     }
@@ -108,6 +103,14 @@ public static class Png
         ArgumentNullException.ThrowIfNull(image);
         // An RGB picture is written as it is, not copied first.
         return PngWriter.Write(withoutAlpha && image.Channels == 4 ? image.ToRgb() : image);
+    }
+
+    private static void RequireSignature(byte[] data)
+    {
+        if (!HasSignature(data))
+        {
+            throw new ImageDecodeException("Not a PNG file (bad signature).");
+        }
     }
 
     private static bool HasSignature(byte[] data) =>

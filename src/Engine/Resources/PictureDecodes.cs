@@ -233,11 +233,7 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         {
             return new(Png.DecodePart(File.ReadAllBytes(file), rect.X, rect.Y, rect.Width, rect.Height), null) { Part = true };
         }
-        catch (ImageDecodeException ex)
-        {
-            return new(null, ex.Message);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is ImageDecodeException or IOException or UnauthorizedAccessException)
         {
             return new(null, ex.Message);
         }
@@ -277,11 +273,7 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
         if (image.IsNative && copies.All(c => !ReferenceEquals(c.Image, image)))
         {
             image.Free();
-            using var scope = _lock.EnterScope();
-            if (_bytes.TryGetValue(sizes[0].Key, out var share))
-            {
-                _bytes[sizes[0].Key] = (share.Bytes, Copies: false);
-            }
+            LeftNoGarbage(sizes[0].Key);
         }
 
         return copies;
@@ -319,15 +311,18 @@ internal sealed class PictureDecodes(string root, Func<string, bool> holdIfLoade
             return null;
         }
 
-        using (_lock.EnterScope())
-        {
-            if (_bytes.TryGetValue(sizes[0].Key, out var share))
-            {
-                _bytes[sizes[0].Key] = (share.Bytes, Copies: false);
-            }
-        }
-
+        LeftNoGarbage(sizes[0].Key);
         return [.. images.Select((image, i) => new DecodedPicture(image, null, copies[i]!.Value.Scale))];
+    }
+
+    // The copies of the job under this key left no full-size picture behind as garbage to count.
+    private void LeftNoGarbage(string key)
+    {
+        using var scope = _lock.EnterScope();
+        if (_bytes.TryGetValue(key, out var share))
+        {
+            _bytes[key] = (share.Bytes, Copies: false);
+        }
     }
 
     private bool Remove(string key, bool startWaiting = true)
