@@ -35,35 +35,28 @@ internal static class PngRows
         }
 
         var feeds = sizes.Select(s => new BilinearResize.RowFeed(width, height, Image.Native(s.Width, s.Height, 4))).ToArray();
-        var stride = width * channels;
-        var (row, above) = (new byte[stride], new byte[stride]);
         var (rgba, rgbaAbove) = (new byte[width * 4], new byte[width * 4]);
         try
         {
-            using var rows = new ZLibStream(compressed, CompressionMode.Decompress);
-            for (var r = 0; r < height; r++)
+            EachRow(compressed, width * channels, channels, height, (r, row) =>
             {
-                var filter = rows.ReadByte();
-                rows.ReadExactly(row);
-                Unfilter(filter, row, above, channels);
                 Copy(row, 0, channels, rgba);
                 foreach (var feed in feeds)
                 {
                     feed.Feed(r, rgbaAbove, rgba);
                 }
 
-                (row, above) = (above, row);
                 (rgba, rgbaAbove) = (rgbaAbove, rgba);
-            }
+            });
         }
-        catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException)
+        catch (ImageDecodeException)
         {
             foreach (var feed in feeds)
             {
                 feed.Target.Free();
             }
 
-            throw new ImageDecodeException($"Damaged PNG: {ex.Message}", ex);
+            throw;
         }
 
         return [.. feeds.Select(f => f.Target)];
@@ -78,32 +71,45 @@ internal static class PngRows
         }
 
         var part = Image.Native(width, height, 4);
-        var pixels = part.Pixels;
-        var stride = pictureWidth * channels;
+        try
+        {
+            EachRow(compressed, pictureWidth * channels, channels, y + height, (r, row) =>
+            {
+                if (r >= y)
+                {
+                    Copy(row, x, channels, part.Pixels.Slice((r - y) * width * 4, width * 4));
+                }
+            });
+        }
+        catch (ImageDecodeException)
+        {
+            part.Free();
+            throw;
+        }
+
+        return part;
+    }
+
+    // The first rows of the picture, top to bottom, each unfiltered and handed on; two rows are held at a time.
+    private static void EachRow(MemoryStream compressed, int stride, int channels, int count, Action<int, byte[]> each)
+    {
         var (row, above) = (new byte[stride], new byte[stride]);
         try
         {
             using var rows = new ZLibStream(compressed, CompressionMode.Decompress);
-            for (var r = 0; r < y + height; r++)
+            for (var r = 0; r < count; r++)
             {
                 var filter = rows.ReadByte();
                 rows.ReadExactly(row);
                 Unfilter(filter, row, above, channels);
-                if (r >= y)
-                {
-                    Copy(row, x, channels, pixels.Slice((r - y) * width * 4, width * 4));
-                }
-
+                each(r, row);
                 (row, above) = (above, row);
             }
         }
         catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException)
         {
-            part.Free();
             throw new ImageDecodeException($"Damaged PNG: {ex.Message}", ex);
         }
-
-        return part;
     }
 
     // The picture's size, channels and compressed rows; null when it is not a plain PNG.
